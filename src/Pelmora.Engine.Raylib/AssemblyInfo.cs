@@ -1,0 +1,1 @@
+namespace Pelmora.Engine.Raylib;
