@@ -1,0 +1,6 @@
+namespace Pelmora.Engine;
+
+public sealed class SphereCollider : Collider
+{
+    public float Radius = 0.5f;
+}

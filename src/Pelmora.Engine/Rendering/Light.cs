@@ -1,0 +1,17 @@
+namespace Pelmora.Engine;
+
+/// <summary>A light in the room: shines along the object's forward axis for directional and spot lights.</summary>
+public sealed class Light : Behaviour
+{
+    public LightType Type = LightType.Point;
+
+    public Color Color = Color.White;
+
+    public float Intensity = 1f;
+
+    /// <summary>Reach of point and spot lights, in world units.</summary>
+    public float Range = 10f;
+
+    /// <summary>Full cone angle of a spot light, in degrees.</summary>
+    public float SpotAngle = 45f;
+}

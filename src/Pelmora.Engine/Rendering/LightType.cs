@@ -1,0 +1,8 @@
+namespace Pelmora.Engine;
+
+public enum LightType
+{
+    Directional,
+    Point,
+    Spot,
+}
