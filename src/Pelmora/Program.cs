@@ -1,1 +1,3 @@
-return 0;
+using Pelmora.App;
+
+return GameApp.Run(args);

@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+[assembly: InternalsVisibleTo("Pelmora.Game.Tests")]
+[assembly: InternalsVisibleTo("Pelmora.Testing")]

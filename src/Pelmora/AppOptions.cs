@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Pelmora.App;
+
+/// <summary>The command line of the game. Unknown options are an error, so a typo never goes unnoticed.</summary>
+public sealed class AppOptions
+{
+    public const string Usage = """
+        Usage: Pelmora [options]
+
+          --data-dir DIR     keep saves and logs in DIR (default: $PELMORA_DATA_DIR,
+                             else $XDG_DATA_HOME/Pelmora, else ~/.local/share/Pelmora)
+          --headless         run without a window on a fixed 1/60 s clock, as fast as possible
+          --frames N         quit after N frames
+          --scene NAME       open content/scenes/NAME.xml instead of the title scene
+          --help             show this text
+        """;
+
+    public string? DataDir { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new AppOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? value = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                value = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, ref value, arg, out error))
+                    {
+                        return null;
+                    }
+
+                    o.DataDir = value;
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, ref value, arg, out error))
+                    {
+                        return null;
+                    }
+
+                    o.Scene = value;
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, ref value, arg, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        error = $"--frames takes a whole number above zero, not '{value}'.";
+                        return null;
+                    }
+
+                    o.Frames = frames;
+                    break;
+                default:
+                    error = $"Unknown option '{args[i]}'.";
+                    return null;
+            }
+        }
+
+        return o;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, ref string? value, string name, out string error)
+    {
+        error = string.Empty;
+        if (value is not null)
+        {
+            return true;
+        }
+
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{name} needs a value.";
+            return false;
+        }
+
+        value = args[++i];
+        return true;
+    }
+}

@@ -1,0 +1,67 @@
+using Pelmora.Engine;
+using Pelmora.Game;
+
+namespace Pelmora.App;
+
+/// <summary>Start-up of the executable: options, data folder, platform, first scene, frame loop.</summary>
+public static class GameApp
+{
+    public const string FirstScene = "title";
+
+    public static int Run(string[] args)
+    {
+        var options = AppOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.Resolve(options.DataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
+            return 1;
+        }
+
+        if (!options.Headless)
+        {
+            Console.Error.WriteLine("This build has no window yet; running headless on the wall clock.");
+        }
+
+        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        using var runtime = new EngineRuntime(new EngineOptions
+        {
+            ContentRoot = contentRoot,
+            DataDirectory = dataDir,
+            Clock = options.Headless ? new FixedStepClock(1f / 60f) : new RealClock(),
+            Platform = new HeadlessPlatform(),
+            ComponentAssemblies = [GameAssembly.Reference],
+        });
+
+        try
+        {
+            SceneLoader.LoadScene(options.Scene ?? FirstScene);
+        }
+        catch (Exception e) when (e is ContentException or FileNotFoundException or ArgumentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        runtime.Run(options.Frames);
+        return 0;
+    }
+}

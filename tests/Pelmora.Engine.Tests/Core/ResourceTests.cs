@@ -1,0 +1,53 @@
+using Pelmora.Testing;
+
+namespace Pelmora.Engine.Tests;
+
+public sealed class ResourceTests : IDisposable
+{
+    private readonly HeadlessGame _game = new(contentRoot: HeadlessGame.Fixture("basic"));
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData("../basic/ui/dot")]
+    [InlineData("ui/../ui/dot")]
+    [InlineData("/etc/passwd")]
+    [InlineData("ui\\dot")]
+    [InlineData("C:/ui/dot")]
+    [InlineData("ui//dot")]
+    [InlineData("")]
+    public void Names_that_could_leave_the_content_folder_are_refused(string name)
+    {
+        var errors = new List<string>();
+        EngineConsole.MessageReceived += (text, _, type) => errors.Add(text);
+        Assert.Null(Resources.Load<Texture2D>(name));
+        Assert.Contains(errors, e => e.Contains("refused"));
+    }
+
+    [Fact]
+    public void A_missing_name_yields_null_and_a_present_one_is_cached()
+    {
+        Assert.Null(Resources.Load<Texture2D>("ui/nothing"));
+        var a = Resources.Load<Sprite>("ui/dot");
+        Assert.NotNull(a);
+        Assert.Same(a, Resources.Load<Sprite>("ui/dot"));
+        Assert.Same(a!.Texture, Resources.Load<Texture2D>("ui/dot"));
+    }
+
+    [Theory]
+    [InlineData("audio/half", 0.5f, 2, 22050)]
+    [InlineData("audio/clip", 2.5f, 1, 44100)]
+    public void Audio_clips_know_their_length_from_the_header(string name, float seconds, int channels, int rate)
+    {
+        var clip = Resources.Load<AudioClip>(name)!;
+        Assert.Equal(seconds, clip.Length, 3);
+        Assert.Equal((channels, rate), (clip.Channels, clip.Frequency));
+    }
+
+    [Fact]
+    public void Text_documents_load_whole()
+    {
+        var text = Resources.Load<TextAsset>("scenes/two")!;
+        Assert.Contains("<object name=\"Second\">", text.Text);
+    }
+}
