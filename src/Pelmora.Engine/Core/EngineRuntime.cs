@@ -16,6 +16,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<GameObject> _roots = new();
     private readonly List<Behaviour> _behaviours = new(256);
     private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<Camera> _cameras = new();
     private readonly IFrameClock _clock;
     private bool _compactBehaviours;
     private bool _disposed;
@@ -73,6 +74,30 @@ public sealed class EngineRuntime : IDisposable
     public bool QuitRequested { get; private set; }
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
+
+    /// <summary>Enabled cameras, lowest depth first (the order they draw in).</summary>
+    internal IReadOnlyList<Camera> Cameras
+    {
+        get
+        {
+            // Depth may change after a camera is enabled; a stable insertion sort over a handful of
+            // cameras costs nothing and keeps "enabled first draws first" among equals.
+            for (var i = 1; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                var j = i - 1;
+                while (j >= 0 && _cameras[j].Depth > c.Depth)
+                {
+                    _cameras[j + 1] = _cameras[j];
+                    j--;
+                }
+
+                _cameras[j + 1] = c;
+            }
+
+            return _cameras;
+        }
+    }
 
     internal static EngineRuntime Require() =>
         Current ?? throw new InvalidOperationException("No engine runtime is running.");
@@ -217,6 +242,16 @@ public sealed class EngineRuntime : IDisposable
     }
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+        {
+            _cameras.Add(camera);
+        }
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
     /// <summary>Adds a live object as a root without activating it; the caller settles activation.</summary>
     internal void AddRootRaw(GameObject go) => _roots.Add(go);
