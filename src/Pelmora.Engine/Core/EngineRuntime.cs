@@ -9,7 +9,8 @@ namespace Pelmora.Engine;
 /// </summary>
 /// <remarks>
 /// Frame order of <see cref="Step"/>: clock → input → scene activation → Start → Update → step
-/// routines → delayed calls → LateUpdate → deferred destroys → pending scene load → render.
+/// routines → delayed calls → systems before LateUpdate → LateUpdate → systems after LateUpdate →
+/// deferred destroys → pending scene load → audio → render.
 /// </remarks>
 public sealed class EngineRuntime : IDisposable
 {
@@ -65,6 +66,9 @@ public sealed class EngineRuntime : IDisposable
 
     internal RoutineScheduler Routines { get; } = new();
 
+    /// <summary>Engine parts that step once a frame (animation, contacts) at a fixed place in the frame.</summary>
+    internal FrameSystems Systems { get; } = new();
+
     internal DelayedCallScheduler DelayedCalls { get; } = new();
 
     internal EngineRandomSource Random { get; }
@@ -119,7 +123,9 @@ public sealed class EngineRuntime : IDisposable
             RunUpdates(late: false);
             Routines.Step(Time.Time, Time.FrameCount);
             DelayedCalls.Step(Time.Time);
+            Systems.Run(FramePhase.BeforeLateUpdate, Time.DeltaTime);
             RunUpdates(late: true);
+            Systems.Run(FramePhase.AfterLateUpdate, Time.DeltaTime);
             FlushDestroys();
             Scenes.RunPendingLoad();
             Compact();

@@ -1,20 +1,26 @@
 namespace Pelmora.Engine;
 
 /// <summary>Something drawn in the 3D room: a primitive shape or a model file, tinted and optionally textured.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IColorTarget
 {
     public PrimitiveShape Shape = PrimitiveShape.Cube;
 
     /// <summary>Resource name of a model file; used instead of <see cref="Shape"/> when set.</summary>
     public string Model = string.Empty;
 
-    public Color Color = Color.White;
+    public Color Tint = Color.White;
 
     /// <summary>Resource name of a picture wrapped over the mesh.</summary>
     public string Texture = string.Empty;
 
     /// <summary>Hidden meshes keep their place and collider but are not drawn.</summary>
     public bool Visible = true;
+
+    Color IColorTarget.Color
+    {
+        get => Tint;
+        set => Tint = value;
+    }
 
     /// <summary>Lit by the room's lights, or drawn in its flat colour (signs, glows).</summary>
     public bool Lit = true;
