@@ -1,1 +1,6 @@
+global using Raylib_cs;
+global using Rl = Raylib_cs.Raylib;
+global using RlColor = Raylib_cs.Color;
+global using RlTexture = Raylib_cs.Texture2D;
+
 namespace Pelmora.Engine.Raylib;

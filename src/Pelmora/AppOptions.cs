@@ -13,6 +13,8 @@ public sealed class AppOptions
           --headless         run without a window on a fixed 1/60 s clock, as fast as possible
           --frames N         quit after N frames
           --scene NAME       open content/scenes/NAME.xml instead of the title scene
+          --screenshot FILE  write the last frame (see --frames; default the first) to FILE as PNG, then quit
+          --bench            run uncapped through a camera tour of the scene and print frame times
           --help             show this text
         """;
 
@@ -23,6 +25,10 @@ public sealed class AppOptions
     public int? Frames { get; private set; }
 
     public string? Scene { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public bool Bench { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -66,6 +72,17 @@ public sealed class AppOptions
 
                     o.Scene = value;
                     break;
+                case "--bench":
+                    o.Bench = true;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, ref value, arg, out error))
+                    {
+                        return null;
+                    }
+
+                    o.Screenshot = value;
+                    break;
                 case "--frames":
                     if (!TakeValue(args, ref i, ref value, arg, out error))
                     {
@@ -84,6 +101,19 @@ public sealed class AppOptions
                     error = $"Unknown option '{args[i]}'.";
                     return null;
             }
+        }
+
+        // A picture or a frame time needs a window; say so rather than quietly ignore the option.
+        if (o.Headless && (o.Screenshot is not null || o.Bench))
+        {
+            error = $"{(o.Bench ? "--bench" : "--screenshot")} needs the window; drop --headless.";
+            return null;
+        }
+
+        if (o.Bench && o.Screenshot is not null)
+        {
+            error = "--bench and --screenshot are separate runs; give one of them.";
+            return null;
         }
 
         return o;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pelmora.Engine;
 using Pelmora.Game;
 
@@ -36,32 +37,45 @@ public static class GameApp
             return 1;
         }
 
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("This build has no window yet; running headless on the wall clock.");
-        }
+        return options.Headless ? RunHeadless(options, dataDir) : RunInWindow(options, dataDir);
+    }
 
-        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        using var runtime = new EngineRuntime(new EngineOptions
+    private static int RunHeadless(AppOptions options, string dataDir)
+    {
+        using var runtime = CreateRuntime(dataDir, new FixedStepClock(1f / 60f), new HeadlessPlatform());
+        if (!LoadFirstScene(options))
         {
-            ContentRoot = contentRoot,
-            DataDirectory = dataDir,
-            Clock = options.Headless ? new FixedStepClock(1f / 60f) : new RealClock(),
-            Platform = new HeadlessPlatform(),
-            ComponentAssemblies = [GameAssembly.Reference],
-        });
-
-        try
-        {
-            SceneLoader.LoadScene(options.Scene ?? FirstScene);
-        }
-        catch (Exception e) when (e is ContentException or FileNotFoundException or ArgumentException)
-        {
-            Console.Error.WriteLine(e.Message);
             return 1;
         }
 
         runtime.Run(options.Frames);
         return 0;
+    }
+
+    // Kept out of line so a headless run never loads the window backend or its native library.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunInWindow(AppOptions options, string dataDir) => DesktopRun.Run(options, dataDir);
+
+    internal static EngineRuntime CreateRuntime(string dataDir, IFrameClock clock, IPlatform platform) => new(new EngineOptions
+    {
+        ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+        DataDirectory = dataDir,
+        Clock = clock,
+        Platform = platform,
+        ComponentAssemblies = [GameAssembly.Reference],
+    });
+
+    internal static bool LoadFirstScene(AppOptions options)
+    {
+        try
+        {
+            SceneLoader.LoadScene(options.Scene ?? FirstScene);
+            return true;
+        }
+        catch (Exception e) when (e is ContentException or FileNotFoundException or ArgumentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return false;
+        }
     }
 }

@@ -1,0 +1,247 @@
+namespace Pelmora.Engine.Raylib;
+
+/// <summary>
+/// The game in a desktop window: raylib's window, frame pacing, input, the room and interface
+/// renderers and the audio device.
+/// </summary>
+/// <remarks>
+/// Minimising pauses the game the way a phone pauses a game sent to the background: after the frame
+/// that finds the window minimised is presented, <see cref="Render"/> holds the thread (polling
+/// window events ten times a second) until the window is restored or closed. Sounds are paused and
+/// resumed, and the wall clock is resynced, so no frame, timer, routine or play time moves meanwhile
+/// and the first frame after the pause is an ordinary short one.
+/// </remarks>
+public sealed class RaylibPlatform : IPlatform
+{
+    private readonly WindowSettings _settings;
+    private readonly RaylibAudio _audio;
+    private readonly TextureCache _textures = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private string? _screenshotPath;
+    private bool _disposed;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> where none can open (no display).</summary>
+    public RaylibPlatform(WindowSettings? settings = null)
+    {
+        _settings = settings ?? new WindowSettings();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Rl.InitWindow(_settings.Width, _settings.Height, _settings.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("Cannot open the game window: no display was found (set DISPLAY, or run with --headless).");
+        }
+
+        Rl.SetWindowMinSize(640, 360);
+        FitToMonitor();
+        SetPacing();
+
+        // Escape belongs to the game (it closes windows); only the window's close button quits.
+        Rl.SetExitKey(KeyboardKey.Null);
+        _scene = new SceneRenderer(_textures);
+        _ui = new UiRenderer(_textures);
+        _audio = new RaylibAudio();
+        ReadSize();
+    }
+
+    /// <summary>The wall clock the runtime should step on; resynced after a pause.</summary>
+    public RealClock Clock { get; } = new();
+
+    public bool IsHeadless => false;
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public bool CloseRequested { get; private set; }
+
+    public IAudioDevice Audio => _audio;
+
+    /// <summary>Frames presented so far, bare frames included.</summary>
+    public long FramesPresented { get; private set; }
+
+    /// <summary>Meshes the room pass drew in the last frame.</summary>
+    public int MeshesDrawn => _scene.DrawnLastFrame;
+
+    /// <summary>The path written by the last screenshot, or the reason it failed.</summary>
+    public string? ScreenshotResult { get; private set; }
+
+    public bool ScreenshotSucceeded { get; private set; }
+
+    public void Start(EngineRuntime runtime)
+    {
+    }
+
+    public void PollInput(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (Rl.IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless full screen keeps the desktop's video mode: no flicker, no lost window.
+            Rl.ToggleBorderlessWindowed();
+        }
+
+        ReadSize();
+        RaylibInput.Read(input, ScreenHeight);
+    }
+
+    public void Render(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ReadSize();
+        Rl.BeginDrawing();
+        _scene.Draw(runtime, ScreenWidth, ScreenHeight);
+        _ui.Draw(runtime, ScreenWidth, ScreenHeight);
+        CaptureIfRequested();
+        Present();
+    }
+
+    /// <summary>A frame that only clears and presents: the floor under every frame's cost.</summary>
+    public void PresentBareFrame()
+    {
+        Rl.BeginDrawing();
+        Rl.ClearBackground(new RlColor(20, 18, 23, 255));
+        Present();
+    }
+
+    /// <summary>Writes the next rendered frame to a PNG at <paramref name="path"/> (made absolute against the working folder).</summary>
+    public void RequestScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _screenshotPath = Path.GetFullPath(path);
+    }
+
+    private void CaptureIfRequested()
+    {
+        if (_screenshotPath is null)
+        {
+            return;
+        }
+
+        var path = _screenshotPath;
+        _screenshotPath = null;
+
+        // Read the back buffer before it is swapped away; TakeScreenshot would write beside the working folder only.
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            ScreenshotSucceeded = Rl.ExportImage(image, path);
+            ScreenshotResult = ScreenshotSucceeded ? path : $"Cannot write the screenshot '{path}'.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotSucceeded = false;
+            ScreenshotResult = $"Cannot write the screenshot '{path}': {e.Message}";
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    private void Present()
+    {
+        Rl.EndDrawing();
+        FramesPresented++;
+        if (Rl.IsWindowMinimized())
+        {
+            WaitWhileMinimised();
+        }
+
+        CloseRequested = Rl.WindowShouldClose();
+    }
+
+    private void WaitWhileMinimised()
+    {
+        _audio.Pause();
+        while (Rl.IsWindowMinimized() && !Rl.WindowShouldClose())
+        {
+            Rl.WaitTime(0.1);
+            Rl.PollInputEvents();
+        }
+
+        _audio.Resume();
+        Clock.Resync();
+    }
+
+    private void ReadSize()
+    {
+        ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
+        ScreenHeight = Math.Max(1, Rl.GetScreenHeight());
+    }
+
+    private void FitToMonitor()
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var mw = Rl.GetMonitorWidth(monitor);
+        var mh = Rl.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0)
+        {
+            return;
+        }
+
+        if (_settings.FillMonitor)
+        {
+            Rl.SetWindowSize(mw, mh);
+            Rl.SetWindowPosition(0, 0);
+            return;
+        }
+
+        // A small screen gets the largest 16:9 window that leaves room for the desktop's panels.
+        var w = _settings.Width;
+        var h = _settings.Height;
+        var scale = Math.Min(1f, Math.Min(mw * 0.9f / w, mh * 0.85f / h));
+        if (scale < 1f)
+        {
+            w = (int)(w * scale);
+            h = (int)(h * scale);
+            Rl.SetWindowSize(w, h);
+        }
+
+        var origin = Rl.GetMonitorPosition(monitor);
+        Rl.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + ((mh - h) / 2));
+    }
+
+    private void SetPacing()
+    {
+        if (_settings.Uncapped)
+        {
+            Rl.ClearWindowState(ConfigFlags.VSyncHint);
+            Rl.SetTargetFPS(0);
+            return;
+        }
+
+        // Vsync gives smooth frames where the monitor runs at the game's rate; on a faster monitor it
+        // would run the game faster, so there the frame cap alone holds the rate.
+        var refresh = Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor());
+        if (refresh is 0 || Math.Abs(refresh - _settings.FrameRate) <= 1)
+        {
+            Rl.SetWindowState(ConfigFlags.VSyncHint);
+        }
+
+        Rl.SetTargetFPS(_settings.FrameRate);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _audio.Dispose();
+        _ui.Dispose();
+        _scene.Dispose();
+        _textures.Dispose();
+        Rl.CloseWindow();
+    }
+}

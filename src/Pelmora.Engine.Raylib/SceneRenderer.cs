@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Pelmora.Engine.Raylib;
+
+/// <summary>
+/// Draws the 3D room: for each enabled camera in depth order, clears as the camera says, then draws
+/// the meshes on the camera's layers, lit by the scene's lights. Opaque meshes first; see-through
+/// ones after, farthest first, so glass and glows blend over what is behind them.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly LitShader _shader = new();
+    private readonly List<MeshRenderer> _renderers = new(256);
+    private readonly List<Light> _lightsFound = new(16);
+    private readonly List<Light> _lights = new(LitShader.MaxLights);
+    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private Material _material;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    public void Draw(EngineRuntime runtime, int width, int height)
+    {
+        DrawnLastFrame = 0;
+        var cameras = runtime.Cameras;
+        if (cameras.Count == 0)
+        {
+            // A scene without a camera shows the engine's empty background, never the last frame's leftovers.
+            Rl.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
+            return;
+        }
+
+        _renderers.Clear();
+        runtime.FindObjectsOfType(_renderers, includeInactive: false);
+        CollectLights(runtime);
+
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            DrawCamera(cameras[i], runtime.Resources, width, height);
+        }
+    }
+
+    private void CollectLights(EngineRuntime runtime)
+    {
+        _lightsFound.Clear();
+        _lights.Clear();
+        runtime.FindObjectsOfType(_lightsFound, includeInactive: false);
+        var sum = Vector3.Zero;
+        foreach (var l in _lightsFound)
+        {
+            if (!l.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (_lights.Count < LitShader.MaxLights)
+            {
+                _lights.Add(l);
+            }
+
+            sum += new Vector3(l.Color.R, l.Color.G, l.Color.B);
+        }
+
+        // The ambient term takes the hue of the room's lights, so shadows stay in the room's mood.
+        var ambient = _lights.Count == 0 ? new Vector3(0.6f) : (new Vector3(0.22f) + (sum / _lightsFound.Count * 0.18f));
+        _shader.SetLights(_lights, ambient);
+    }
+
+    private void DrawCamera(Camera camera, ResourceStore resources, int width, int height)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Rl.ClearBackground(ToRl(camera.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                // glClear honours the colour mask: with colour writes off only depth is cleared.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+
+        var (view, projection) = RaylibFrame.CameraMatrices(camera, width, height);
+
+        // BeginMode3D pushes the matrices and turns on depth; we then put in the engine camera's own.
+        Rl.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+
+        _transparent.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var r in _renderers)
+        {
+            if (!r.Visible || !r.GameObject.ActiveInHierarchy || !camera.DrawsLayer(r.GameObject.Layer) || r.Tint.A <= 0f)
+            {
+                continue;
+            }
+
+            if (r.Tint.A < 1f)
+            {
+                _transparent.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
+                continue;
+            }
+
+            DrawMesh(r, resources);
+        }
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (_, r) in _transparent)
+            {
+                DrawMesh(r, resources);
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        Rl.EndMode3D();
+    }
+
+    private unsafe void DrawMesh(MeshRenderer renderer, ResourceStore resources)
+    {
+        if (!_meshes.TryGet(renderer.Shape, out var mesh, out var local))
+        {
+            return; // model files are not drawn yet; their colliders still work
+        }
+
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.ForResource(resources, renderer.Texture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(renderer.Tint);
+        _shader.SetLit(renderer.Lit);
+        Rl.DrawMesh(mesh, _material, RaylibFrame.ModelMatrix(local, renderer.Transform.LocalToWorldMatrix));
+        DrawnLastFrame++;
+    }
+
+    public static RlColor ToRl(Color c) => new(
+        (byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.A, 0f, 1f) * 255f));
+
+    public unsafe void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+
+        // The material's shader and textures are owned elsewhere; free only its own map array.
+        Rl.MemFree(_material.Maps);
+    }
+}

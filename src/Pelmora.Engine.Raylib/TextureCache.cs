@@ -1,0 +1,87 @@
+namespace Pelmora.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of the engine's pictures, uploaded from their files on first use and kept for the run.
+/// A picture that cannot be read draws as plain white (its tint still shows) and is reported once.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, RlTexture> _byPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D?> _byName = new(StringComparer.Ordinal);
+
+    public static RlTexture White => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    /// <summary>The texture a mesh names by resource name, or white when it names none or a missing one.</summary>
+    public RlTexture ForResource(ResourceStore resources, string name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return White;
+        }
+
+        if (!_byName.TryGetValue(name, out var texture))
+        {
+            texture = resources.Load<Texture2D>(name);
+            if (texture is null)
+            {
+                EngineConsole.LogWarning($"No picture named '{name}'; the mesh is drawn untextured.");
+            }
+
+            _byName[name] = texture;
+        }
+
+        return texture is null ? White : Get(texture);
+    }
+
+    public RlTexture Get(Texture2D texture)
+    {
+        if (texture.NativeHandle is RlTexture ready)
+        {
+            return ready;
+        }
+
+        if (!_byPath.TryGetValue(texture.Path, out var gpu))
+        {
+            gpu = Rl.LoadTexture(texture.Path);
+            if (Rl.IsTextureValid(gpu))
+            {
+                // Rooms are seen at a slant and from afar: mipmaps keep wood grain from shimmering.
+                Rl.GenTextureMipmaps(ref gpu);
+                Rl.SetTextureFilter(gpu, TextureFilter.Trilinear);
+                Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
+            }
+            else
+            {
+                EngineConsole.LogWarning($"Cannot read the picture '{texture.Path}'; it is drawn as white.");
+                gpu = White;
+            }
+
+            _byPath[texture.Path] = gpu;
+        }
+
+        texture.NativeHandle = gpu;
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        var white = Rlgl.GetTextureIdDefault();
+        foreach (var t in _byPath.Values)
+        {
+            if (t.Id != white)
+            {
+                Rl.UnloadTexture(t);
+            }
+        }
+
+        _byPath.Clear();
+        _byName.Clear();
+    }
+}

@@ -1,0 +1,77 @@
+using Pelmora.Engine;
+using Pelmora.Engine.Raylib;
+
+namespace Pelmora.App;
+
+/// <summary>The game in its window: plain play, a screenshot run, or a bench run.</summary>
+internal static class DesktopRun
+{
+    public static int Run(AppOptions options, string dataDir)
+    {
+        RaylibPlatform platform;
+        try
+        {
+            platform = new RaylibPlatform(new WindowSettings { Uncapped = options.Bench, FillMonitor = options.Bench });
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        EngineRuntime runtime;
+        try
+        {
+            runtime = GameApp.CreateRuntime(dataDir, platform.Clock, platform);
+        }
+        catch
+        {
+            platform.Dispose();
+            throw;
+        }
+
+        // The runtime owns the platform from here and closes the window when disposed.
+        using (runtime)
+        {
+            if (!GameApp.LoadFirstScene(options))
+            {
+                return 1;
+            }
+
+            if (options.Bench)
+            {
+                return BenchRun.Run(runtime, platform, options.Scene ?? GameApp.FirstScene, Console.Out);
+            }
+
+            if (options.Screenshot is { } shot)
+            {
+                return Screenshot(runtime, platform, shot, options.Frames ?? 1);
+            }
+
+            runtime.Run(options.Frames);
+            return 0;
+        }
+    }
+
+    private static int Screenshot(EngineRuntime runtime, RaylibPlatform platform, string path, int frames)
+    {
+        runtime.Run(frames - 1);
+        if (platform.CloseRequested || runtime.QuitRequested)
+        {
+            Console.Error.WriteLine("The game ended before the frame to capture.");
+            return 1;
+        }
+
+        platform.RequestScreenshot(path);
+        runtime.Step();
+        if (!platform.ScreenshotSucceeded)
+        {
+            Console.Error.WriteLine(platform.ScreenshotResult);
+            return 1;
+        }
+
+        Console.WriteLine($"screenshot: {platform.ScreenshotResult}");
+        Console.WriteLine($"size: {platform.ScreenWidth}x{platform.ScreenHeight}");
+        return 0;
+    }
+}
