@@ -13,7 +13,7 @@ public static partial class LogWrapper
         LogMany(ELogLevel.DEBUG, true, info, info2);
 
     public static void LogDebug(string? info, string? info2, string? info3) =>
-        LogMany(ELogLevel.DEBUG, true, info, info2, info3);
+        LogMany(ELogLevel.DEBUG, false, info, info2, info3);
 
     public static void LogDebug(string? info, string? info2, string? info3, string? info4) =>
         LogMany(ELogLevel.DEBUG, false, info, info2, info3, info4);
