@@ -79,6 +79,16 @@ public class FontFaceTests
         Assert.Equal(bearing, font.GetLeftSideBearing(last));
     }
 
+    // Lato spans 1974 + 426 units in a 2000-unit em; the subset 267 + 68 in 256.
+    [Theory]
+    [InlineData(TestFonts.Regular, 40f, 48f)]
+    [InlineData(TestFonts.Regular, 22f, 26.4f)]
+    [InlineData(TestFonts.Cjk, 40f, 52.34375f)]
+    public void TheAscentDescentHeightIsWhatARasteriserSizedByItNeeds(string file, float emSize, float height)
+    {
+        Assert.Equal(height, TestFonts.Get(file).GetAscentDescentHeight(emSize), 1e-4f);
+    }
+
     [Fact]
     public void ListsEveryMappedCodepointOnce()
     {
