@@ -40,9 +40,9 @@ public class CharacterMapTests
     [InlineData("3.0.f4=3 0.3.f4=2", 2)]
     public void PrefersFullUnicodeSubtablesThenTheUnicodePlatform(string subtables, int glyphForA)
     {
-        var records = subtables.Split(' ').Select(spec =>
+        var records = subtables.Split(' ').Select(entry =>
         {
-            var parts = spec.Split('.', '=');
+            var parts = entry.Split('.', '=');
             var map = new SortedDictionary<int, int> { ['A'] = int.Parse(parts[3]) };
             var table = parts[2] == "f12" ? SfntBuilder.CmapFormat12(map) : SfntBuilder.CmapFormat4(map);
             return (int.Parse(parts[0]), int.Parse(parts[1]), table);
