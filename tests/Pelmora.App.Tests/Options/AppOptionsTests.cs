@@ -1,0 +1,42 @@
+namespace Pelmora.App.Tests.Options;
+
+public sealed class AppOptionsTests
+{
+    [Fact]
+    public void Screenshot_and_frames_are_read()
+    {
+        var o = AppOptions.Parse(["--scene", "showcase", "--frames", "90", "--screenshot", "out/shot.png"], out var error);
+        Assert.NotNull(o);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(("showcase", 90, "out/shot.png", false), (o.Scene, o.Frames, o.Screenshot, o.Bench));
+    }
+
+    [Fact]
+    public void Bench_is_a_flag()
+    {
+        var o = AppOptions.Parse(["--bench", "--scene=showcase"], out _);
+        Assert.NotNull(o);
+        Assert.True(o.Bench);
+        Assert.Null(o.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--headless --bench", "--bench needs the window")]
+    [InlineData("--bench --screenshot a.png", "separate runs")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
+    public void Options_that_cannot_work_together_are_refused(string line, string message)
+    {
+        var o = AppOptions.Parse(line.Split(' '), out var error);
+        Assert.Null(o);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Usage_lists_the_window_options()
+    {
+        Assert.Contains("--screenshot FILE", AppOptions.Usage, StringComparison.Ordinal);
+        Assert.Contains("--bench", AppOptions.Usage, StringComparison.Ordinal);
+    }
+}
