@@ -1,11 +1,14 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Pelmora.Engine.Raylib;
 
 /// <summary>
-/// The one shader the room draws with: a soft ambient term and up to <see cref="MaxLights"/>
-/// directional, point and spot lights, per pixel. Unlit meshes (signs, glowing bulbs) use the same
-/// shader with lighting off, so a frame never switches programs.
+/// The room's lighting: a soft ambient term and up to <see cref="MaxLights"/> directional, point and
+/// spot lights, per pixel. One program is compiled per light count the scenes use, with the count
+/// fixed in the source, and the light formula has no branches: directional, point and spot lights
+/// differ only in their numbers. A software rasteriser (llvmpipe under Xvfb) runs every side of a
+/// branch and every turn of a loop it cannot unroll, so this is what keeps full HD cheap there.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -26,162 +29,151 @@ internal sealed class LitShader : IDisposable
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // A light is (position.xyz, w) with w = 0 for a directional light, whose "position" is then the
+    // direction towards it; (spot direction, 1 / range²); colour × intensity; and the cone's
+    // smoothstep edges (cos outer, cos inner), which are (-2, -1) for lights that shine all round.
     private const string FragmentSource = """
         #version 330
-        #define MAX_LIGHTS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int lit;
         uniform vec3 ambient;
-        uniform int lightCount;
-        uniform int lightType[MAX_LIGHTS];
-        uniform vec3 lightPosition[MAX_LIGHTS];
-        uniform vec3 lightDirection[MAX_LIGHTS];
-        uniform vec3 lightColor[MAX_LIGHTS];
-        uniform float lightRange[MAX_LIGHTS];
-        uniform float lightCosOuter[MAX_LIGHTS];
-        uniform float lightCosInner[MAX_LIGHTS];
+        uniform vec4 lightPosition[LIGHTS];
+        uniform vec4 lightSpot[LIGHTS];
+        uniform vec3 lightColor[LIGHTS];
+        uniform vec2 lightCone[LIGHTS];
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            if (lit == 0)
-            {
-                finalColor = albedo;
-                return;
-            }
-
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
             vec3 light = ambient;
-            for (int i = 0; i < lightCount; i++)
+            for (int i = 0; i < LIGHTS; i++)
             {
-                vec3 toLight;
-                float reach = 1.0;
-                if (lightType[i] == 0)
-                {
-                    toLight = -lightDirection[i];
-                }
-                else
-                {
-                    vec3 d = lightPosition[i] - fragPosition;
-                    float dist = length(d);
-                    toLight = d / max(dist, 0.0001);
-                    // Smooth fall-off that reaches zero exactly at the light's range.
-                    float x = clamp(dist / max(lightRange[i], 0.0001), 0.0, 1.0);
-                    reach = (1.0 - x * x);
-                    reach *= reach;
-                    if (lightType[i] == 2)
-                    {
-                        float c = dot(-toLight, lightDirection[i]);
-                        reach *= smoothstep(lightCosOuter[i], lightCosInner[i], c);
-                    }
-                }
-
-                // Half-Lambert keeps the unlit side of a prop readable, as the stylised rooms want.
+                vec3 d = lightPosition[i].xyz - fragPosition * lightPosition[i].w;
+                float dist2 = dot(d, d);
+                vec3 toLight = d * inversesqrt(max(dist2, 0.00000001));
+                // Smooth fall-off that reaches zero exactly at the light's range (1 / range² is 0 for the sun).
+                float x2 = min(dist2 * lightSpot[i].w, 1.0);
+                float reach = (1.0 - x2) * (1.0 - x2);
+                reach *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-toLight, lightSpot[i].xyz));
+                // Half-Lambert, partly: keeps the shaded side of a prop readable, as the stylised rooms want.
                 float diffuse = max(dot(n, toLight), 0.0);
-                diffuse = mix(diffuse, diffuse * 0.5 + 0.5, 0.35) * step(0.0001, reach);
-                light += lightColor[i] * diffuse * reach;
+                diffuse = mix(diffuse, diffuse * 0.5 + 0.5, 0.35) * step(0.0001, reach * diffuse);
+                light += lightColor[i] * (diffuse * reach);
             }
 
             finalColor = vec4(albedo.rgb * light, albedo.a);
         }
         """;
 
-    private readonly int _lit;
-    private readonly int _ambient;
-    private readonly int _lightCount;
-    private readonly int _lightType;
-    private readonly int _lightPosition;
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _lightRange;
-    private readonly int _lightCosOuter;
-    private readonly int _lightCosInner;
-    private readonly int[] _types = new int[MaxLights];
-    private readonly Vector3[] _positions = new Vector3[MaxLights];
-    private readonly Vector3[] _directions = new Vector3[MaxLights];
+    private readonly Dictionary<int, Program> _programs = new();
+    private readonly Vector4[] _positions = new Vector4[MaxLights];
+    private readonly Vector4[] _spots = new Vector4[MaxLights];
     private readonly Vector3[] _colors = new Vector3[MaxLights];
-    private readonly float[] _ranges = new float[MaxLights];
-    private readonly float[] _cosOuter = new float[MaxLights];
-    private readonly float[] _cosInner = new float[MaxLights];
-    private int _lastLit = -1;
+    private readonly Vector2[] _cones = new Vector2[MaxLights];
+    private Program? _current;
 
-    public LitShader()
-    {
-        Shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Rl.IsShaderValid(Shader))
-        {
-            throw new InvalidOperationException("The room shader did not compile on this graphics driver (it needs OpenGL 3.3).");
-        }
+    /// <summary>The program for this frame's lights, after <see cref="SetLights"/>.</summary>
+    public Shader Shader => (_current ?? throw new InvalidOperationException("Set the lights first.")).Shader;
 
-        _lit = Rl.GetShaderLocation(Shader, "lit");
-        _ambient = Rl.GetShaderLocation(Shader, "ambient");
-        _lightCount = Rl.GetShaderLocation(Shader, "lightCount");
-        _lightType = Rl.GetShaderLocation(Shader, "lightType");
-        _lightPosition = Rl.GetShaderLocation(Shader, "lightPosition");
-        _lightDirection = Rl.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Rl.GetShaderLocation(Shader, "lightColor");
-        _lightRange = Rl.GetShaderLocation(Shader, "lightRange");
-        _lightCosOuter = Rl.GetShaderLocation(Shader, "lightCosOuter");
-        _lightCosInner = Rl.GetShaderLocation(Shader, "lightCosInner");
-    }
-
-    public Shader Shader { get; }
-
-    /// <summary>Uploads the lights of the frame (in raylib's frame), at most <see cref="MaxLights"/>.</summary>
+    /// <summary>Chooses the program for the frame's lights (in the engine's frame) and uploads them.</summary>
     public void SetLights(IReadOnlyList<Light> lights, Vector3 ambient)
     {
         var count = Math.Min(lights.Count, MaxLights);
+        var program = ProgramFor(count);
+        _current = program;
         for (var i = 0; i < count; i++)
         {
             var l = lights[i];
             var t = l.Transform;
-            _types[i] = (int)l.Type;
-            _positions[i] = RaylibFrame.ToRaylib(t.Position);
-            _directions[i] = Vector3.Normalize(RaylibFrame.ToRaylib(t.Forward));
-            _colors[i] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * Math.Max(0f, l.Intensity);
-            _ranges[i] = Math.Max(0.0001f, l.Range);
-            var half = Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f;
-            _cosOuter[i] = MathF.Cos(half);
+            var forward = Vector3.Normalize(RaylibFrame.ToRaylib(t.Forward));
+            var colour = new Vector3(l.Color.R, l.Color.G, l.Color.B) * Math.Max(0f, l.Intensity);
+            _colors[i] = colour;
+            if (l.Type == LightType.Directional)
+            {
+                _positions[i] = new Vector4(-forward, 0f);
+                _spots[i] = new Vector4(forward, 0f);
+                _cones[i] = new Vector2(-2f, -1f);
+                continue;
+            }
 
-            // A soft edge over the outer fifth of the cone.
-            _cosInner[i] = MathF.Cos(half * 0.8f);
+            var range = Math.Max(0.0001f, l.Range);
+            _positions[i] = new Vector4(RaylibFrame.ToRaylib(t.Position), 1f);
+            _spots[i] = new Vector4(forward, 1f / (range * range));
+            if (l.Type == LightType.Spot)
+            {
+                var half = Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f;
+
+                // A soft edge over the outer fifth of the cone.
+                _cones[i] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
+            }
+            else
+            {
+                _cones[i] = new Vector2(-2f, -1f);
+            }
         }
 
-        Rl.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
+        var s = program.Shader;
+        Rl.SetShaderValue(s, program.Ambient, ambient, ShaderUniformDataType.Vec3);
         if (count > 0)
         {
-            Rl.SetShaderValueV(Shader, _lightType, _types, ShaderUniformDataType.Int, count);
-            Rl.SetShaderValueV(Shader, _lightPosition, _positions, ShaderUniformDataType.Vec3, count);
-            Rl.SetShaderValueV(Shader, _lightDirection, _directions, ShaderUniformDataType.Vec3, count);
-            Rl.SetShaderValueV(Shader, _lightColor, _colors, ShaderUniformDataType.Vec3, count);
-            Rl.SetShaderValueV(Shader, _lightRange, _ranges, ShaderUniformDataType.Float, count);
-            Rl.SetShaderValueV(Shader, _lightCosOuter, _cosOuter, ShaderUniformDataType.Float, count);
-            Rl.SetShaderValueV(Shader, _lightCosInner, _cosInner, ShaderUniformDataType.Float, count);
+            Rl.SetShaderValueV(s, program.Positions, _positions, ShaderUniformDataType.Vec4, count);
+            Rl.SetShaderValueV(s, program.Spots, _spots, ShaderUniformDataType.Vec4, count);
+            Rl.SetShaderValueV(s, program.Colors, _colors, ShaderUniformDataType.Vec3, count);
+            Rl.SetShaderValueV(s, program.Cones, _cones, ShaderUniformDataType.Vec2, count);
         }
-
-        _lastLit = -1;
     }
 
-    public void SetLit(bool lit)
+    private Program ProgramFor(int count)
     {
-        var v = lit ? 1 : 0;
-        if (v != _lastLit)
+        if (_programs.TryGetValue(count, out var program))
         {
-            Rl.SetShaderValue(Shader, _lit, v, ShaderUniformDataType.Int);
-            _lastLit = v;
+            return program;
         }
+
+        // GLSL has no empty arrays: a room without lights gets one black light.
+        var size = Math.Max(1, count);
+        var fragment = FragmentSource.Replace("LIGHTS", size.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var shader = Rl.LoadShaderFromMemory(VertexSource, fragment);
+        if (!Rl.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("The room shader did not compile on this graphics driver (it needs OpenGL 3.3).");
+        }
+
+        program = new Program(
+            shader,
+            Rl.GetShaderLocation(shader, "ambient"),
+            Rl.GetShaderLocation(shader, "lightPosition"),
+            Rl.GetShaderLocation(shader, "lightSpot"),
+            Rl.GetShaderLocation(shader, "lightColor"),
+            Rl.GetShaderLocation(shader, "lightCone"));
+        if (count == 0)
+        {
+            Rl.SetShaderValueV(shader, program.Colors, new Vector3[1], ShaderUniformDataType.Vec3, 1);
+        }
+
+        _programs[count] = program;
+        return program;
     }
 
-    public void Dispose() => Rl.UnloadShader(Shader);
+    public void Dispose()
+    {
+        foreach (var p in _programs.Values)
+        {
+            Rl.UnloadShader(p.Shader);
+        }
+
+        _programs.Clear();
+        _current = null;
+    }
+
+    private sealed record Program(Shader Shader, int Ambient, int Positions, int Spots, int Colors, int Cones);
 }

@@ -22,7 +22,10 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     /// <summary>Opens the default audio device; stays silent when there is none.</summary>
     public RaylibAudio()
     {
+        // raylib reports a missing device on standard output; we report it once, on our own log.
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         Rl.InitAudioDevice();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         _ready = Rl.IsAudioDeviceReady();
         if (!_ready)
         {

@@ -5,16 +5,19 @@ namespace Pelmora.Engine.Raylib;
 /// <summary>
 /// Draws the 3D room: for each enabled camera in depth order, clears as the camera says, then draws
 /// the meshes on the camera's layers, lit by the scene's lights. Opaque meshes first; see-through
-/// ones after, farthest first, so glass and glows blend over what is behind them.
+/// ones after, farthest first, so glass and glows blend over what is behind them. Unlit meshes
+/// (signs, glowing bulbs) draw with raylib's own plain shader: their colour is exactly the tint.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = new();
     private readonly TextureCache _textures;
     private readonly LitShader _shader = new();
+    private readonly Shader _plain;
     private readonly List<MeshRenderer> _renderers = new(256);
     private readonly List<Light> _lightsFound = new(16);
     private readonly List<Light> _lights = new(LitShader.MaxLights);
+    private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new(256);
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     private Material _material;
 
@@ -22,7 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _textures = textures;
         _material = Rl.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _plain = _material.Shader;
     }
 
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
@@ -98,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
 
+        _opaque.Clear();
         _transparent.Clear();
         var eye = camera.Transform.Position;
         foreach (var r in _renderers)
@@ -107,12 +111,16 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (r.Tint.A < 1f)
-            {
-                _transparent.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
-                continue;
-            }
+            var entry = (Vector3.DistanceSquared(eye, r.Transform.Position), r);
+            (r.Tint.A < 1f ? _transparent : _opaque).Add(entry);
+        }
 
+        // Nearest first: the depth test then rejects hidden pixels before they are shaded, which is
+        // most of the cost on a software rasteriser at full HD. Big surfaces (walls, floor) have their
+        // centre far away and come last, behind the props that stand in front of them.
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, r) in _opaque)
+        {
             DrawMesh(r, resources);
         }
 
@@ -140,7 +148,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.ForResource(resources, renderer.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(renderer.Tint);
-        _shader.SetLit(renderer.Lit);
+        _material.Shader = renderer.Lit ? _shader.Shader : _plain;
         Rl.DrawMesh(mesh, _material, RaylibFrame.ModelMatrix(local, renderer.Transform.LocalToWorldMatrix));
         DrawnLastFrame++;
     }
@@ -156,7 +164,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
 
-        // The material's shader and textures are owned elsewhere; free only its own map array.
+        // The material's shaders and textures are owned elsewhere; free only its own map array.
         Rl.MemFree(_material.Maps);
     }
 }

@@ -52,9 +52,10 @@ internal sealed class TextureCache : IDisposable
             gpu = Rl.LoadTexture(texture.Path);
             if (Rl.IsTextureValid(gpu))
             {
-                // Rooms are seen at a slant and from afar: mipmaps keep wood grain from shimmering.
+                // Rooms are seen at a slant and from afar: mipmaps keep wood grain from shimmering. Bilinear
+                // within the nearest mip level looks the same here and costs less than trilinear.
                 Rl.GenTextureMipmaps(ref gpu);
-                Rl.SetTextureFilter(gpu, TextureFilter.Trilinear);
+                Rl.SetTextureFilter(gpu, TextureFilter.Bilinear);
                 Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
             }
             else
