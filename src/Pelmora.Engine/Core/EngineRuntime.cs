@@ -43,6 +43,7 @@ public sealed class EngineRuntime : IDisposable
         Resources = new ResourceStore(options.ContentRoot, this);
         Scenes = new SceneLoaderCore(this);
         Random = new EngineRandomSource(options.RandomSeed);
+        Systems.Add(FramePhase.BeforeLateUpdate, Animations.Step);
         Current = this;
         Platform.Start(this);
     }
@@ -70,6 +71,9 @@ public sealed class EngineRuntime : IDisposable
     internal FrameSystems Systems { get; } = new();
 
     internal DelayedCallScheduler DelayedCalls { get; } = new();
+
+    /// <summary>Clip players and animators that play, posed once a frame before LateUpdate.</summary>
+    internal AnimationSystem Animations { get; } = new();
 
     internal EngineRandomSource Random { get; }
 

@@ -21,6 +21,8 @@ internal sealed class ComponentTypeRegistry
         RegisterAlias("light", typeof(Light));
         RegisterAlias("collider", "box", typeof(BoxCollider));
         RegisterAlias("collider", "sphere", typeof(SphereCollider));
+        RegisterAlias("animation", typeof(Animation));
+        RegisterAlias("animator", typeof(Animator));
     }
 
     public static ComponentTypeRegistry EngineOnly { get; } = CreateEngineOnly();
