@@ -1,4 +1,3 @@
-using System.Xml;
 using System.Xml.Linq;
 
 namespace Pelmora.Engine;
@@ -10,17 +9,7 @@ internal sealed class AnimationXml(string file)
 
     public XElement Open(string documentElement)
     {
-        XDocument doc;
-        try
-        {
-            doc = XDocument.Load(File, LoadOptions.SetLineInfo);
-        }
-        catch (XmlException e)
-        {
-            throw new ContentException(File, e.LineNumber, "?", null, $"not well-formed XML: {e.Message}", e);
-        }
-
-        var root = doc.Root!;
+        var root = ContentDocument.LoadXml(File).Root!;
         if (root.Name.LocalName != documentElement)
         {
             throw Fail(root, null, $"the document element must be <{documentElement}>");

@@ -23,28 +23,31 @@ public sealed class AnimatorTests : IDisposable
         Assert.False(animator.GetBool("go"));
     }
 
-    [Fact]
-    public void Setting_a_trigger_twice_before_it_is_consumed_does_not_queue_two_moves()
+    [Theory]
+    [InlineData("set", "b")]
+    [InlineData("set set", "b")]
+    [InlineData("set reset", "a")]
+    [InlineData("reset set", "b")]
+    [InlineData("set reset set set", "b")]
+    public void Triggers_set_before_a_frame_move_the_machine_at_most_once(string calls, string state)
     {
         var animator = Animated("Animation/twice");
 
-        animator.SetTrigger("go");
-        animator.SetTrigger("go");
+        foreach (var call in calls.Split(' '))
+        {
+            if (call == "set")
+            {
+                animator.SetTrigger("go");
+            }
+            else
+            {
+                animator.ResetTrigger("go");
+            }
+        }
+
         _game.Frames(5);
 
-        Assert.Equal("b", animator.CurrentStateName);
-    }
-
-    [Fact]
-    public void A_reset_trigger_moves_nothing()
-    {
-        var animator = Animated("Animation/twice");
-
-        animator.SetTrigger("go");
-        animator.ResetTrigger("go");
-        _game.Frames(5);
-
-        Assert.Equal("a", animator.CurrentStateName);
+        Assert.Equal(state, animator.CurrentStateName);
     }
 
     [Fact]
