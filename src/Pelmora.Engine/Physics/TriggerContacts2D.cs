@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pelmora.Engine;
 
 /// <summary>
@@ -91,7 +93,8 @@ internal sealed class TriggerContacts2D
             }
         }
 
-        _current.Sort(ContactOrder.Instance);
+        // A span sort with a static comparison allocates nothing; List.Sort wraps its comparer each call.
+        CollectionsMarshal.AsSpan(_current).Sort(static (x, y) => x.Key.CompareTo(y.Key));
     }
 
     /// <summary>Both lists are sorted by pair key, so one merge walk finds what began and what ended.</summary>
@@ -172,12 +175,5 @@ internal sealed class TriggerContacts2D
         public static Contact Of(Collider2D x, Collider2D y) => x.ContactId < y.ContactId
             ? new Contact(((long)x.ContactId << 32) | (uint)y.ContactId, x, y)
             : new Contact(((long)y.ContactId << 32) | (uint)x.ContactId, y, x);
-    }
-
-    private sealed class ContactOrder : IComparer<Contact>
-    {
-        public static readonly ContactOrder Instance = new();
-
-        public int Compare(Contact x, Contact y) => x.Key.CompareTo(y.Key);
     }
 }
