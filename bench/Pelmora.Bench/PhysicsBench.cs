@@ -12,20 +12,13 @@ namespace Pelmora.Bench;
 public class PhysicsBench
 {
     private readonly RaycastHit[] _hits = new RaycastHit[16];
-    private EngineRuntime _runtime = null!;
-    private string _dataDir = string.Empty;
+    private BenchRuntime _bench = null!;
     private Ray _ray;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = Directory.CreateTempSubdirectory("pelmora-bench-").FullName;
-        _runtime = new EngineRuntime(new EngineOptions
-        {
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            DataDirectory = _dataDir,
-            Clock = new FixedStepClock(1f / 60f),
-        });
+        _bench = new BenchRuntime();
 
         for (var i = 0; i < 200; i++)
         {
@@ -46,18 +39,11 @@ public class PhysicsBench
         }
 
         _ray = new Ray(new Vector3(0.3f, 0.2f, -10), Vector3.UnitZ);
-        for (var i = 0; i < 60; i++)
-        {
-            _runtime.Step();
-        }
+        _bench.WarmUp(60);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _runtime.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Cleanup() => _bench.Dispose();
 
     [Benchmark]
     public bool Raycast() => Physics.Raycast(_ray, out _);
@@ -66,5 +52,5 @@ public class PhysicsBench
     public int RaycastAll() => Physics.RaycastAll(_ray, _hits);
 
     [Benchmark]
-    public void FrameWithContacts() => _runtime.Step();
+    public void FrameWithContacts() => _bench.Runtime.Step();
 }
