@@ -44,6 +44,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneLoaderCore(this);
         Random = new EngineRandomSource(options.RandomSeed);
         Systems.Add(FramePhase.BeforeLateUpdate, Animations.Step);
+        Systems.Add(FramePhase.AfterLateUpdate, Contacts2D.Step);
         Current = this;
         Platform.Start(this);
     }
@@ -71,6 +72,12 @@ public sealed class EngineRuntime : IDisposable
     internal FrameSystems Systems { get; } = new();
 
     internal DelayedCallScheduler DelayedCalls { get; } = new();
+
+    /// <summary>Enabled 3D colliders, for ray casts.</summary>
+    internal PhysicsScene PhysicsScene { get; } = new();
+
+    /// <summary>Enabled 2D colliders and the trigger contacts between them.</summary>
+    internal TriggerContacts2D Contacts2D { get; } = new();
 
     /// <summary>Clip players and animators that play, posed once a frame before LateUpdate.</summary>
     internal AnimationSystem Animations { get; } = new();
