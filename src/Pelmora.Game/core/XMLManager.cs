@@ -82,6 +82,17 @@ public static class XMLManager
         Write(doc, PathManager.Getpath(name, pathEnum));
     }
 
+    /// <summary>
+    /// Opens the save file <paramref name="name"/> afresh for one change: the document, its <c>root</c>
+    /// element and the file path (for error messages). Nothing is cached between two changes.
+    /// </summary>
+    public static (XmlDocument Doc, XmlElement Root, string Path) OpenSave(string name)
+    {
+        var doc = GetDocment(name, PathEnum.PerpetualTXT);
+        var path = PathManager.Getpath(name, PathEnum.PerpetualTXT);
+        return (doc, GetRoot(doc, path), path);
+    }
+
     /// <summary>The document's <c>root</c> element; a document without one is an error naming the file.</summary>
     public static XmlElement GetRoot(XmlDocument doc, string file)
     {
