@@ -145,9 +145,7 @@ public sealed class LineFormatTests : LogTestBase
     public void TimestampFollowsTheCurrentCultureAndTheClock()
     {
         InitAtStart();
-        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        culture.DateTimeFormat.ShortDatePattern = "yyyy/M/d";
-        culture.DateTimeFormat.LongTimePattern = "H:mm:ss";
+        CultureInfo culture = CultureWith("yyyy/M/d", "H:mm:ss");
 
         LogWrapper.LogInfo("invariant");
         CultureInfo.CurrentCulture = culture;
@@ -171,10 +169,7 @@ public sealed class LineFormatTests : LogTestBase
     public void CultureShowingFractionsGetsEveryLineItsOwnStamp()
     {
         InitAtStart();
-        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        culture.DateTimeFormat.ShortDatePattern = "d";
-        culture.DateTimeFormat.LongTimePattern = "ss.fff";
-        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentCulture = CultureWith("d", "ss.fff");
 
         LogWrapper.Clock = () => Start.AddMilliseconds(100);
         LogWrapper.LogInfo("a");
@@ -182,5 +177,13 @@ public sealed class LineFormatTests : LogTestBase
         LogWrapper.LogInfo("b");
 
         Assert.Equal(["5 02.100: Pelmora Info - a", "5 02.900: Pelmora Info - b"], ReadLines(StartFile));
+    }
+
+    private static CultureInfo CultureWith(string shortDate, string longTime)
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.DateTimeFormat.ShortDatePattern = shortDate;
+        culture.DateTimeFormat.LongTimePattern = longTime;
+        return culture;
     }
 }

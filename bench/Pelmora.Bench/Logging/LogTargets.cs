@@ -34,6 +34,8 @@ public sealed class LogTargets : IDisposable
                 Path.Combine(_dir, "serilog", "log.txt"),
                 outputTemplate: "{Timestamp:G}: Pelmora Info - {Message:lj}{NewLine}",
                 formatProvider: CultureInfo.CurrentCulture,
+                // Ours never stops growing; the sink's default would drop every event past 1 GB.
+                fileSizeLimitBytes: null,
                 buffered: false)
             .CreateLogger();
     }

@@ -43,6 +43,7 @@ public sealed class EngineRuntime : IDisposable
         Resources = new ResourceStore(options.ContentRoot, this);
         Scenes = new SceneLoaderCore(this);
         Random = new EngineRandomSource(options.RandomSeed);
+        Systems.Add(FramePhase.AfterLateUpdate, Contacts2D.Step);
         Current = this;
         Platform.Start(this);
     }
@@ -70,6 +71,12 @@ public sealed class EngineRuntime : IDisposable
     internal FrameSystems Systems { get; } = new();
 
     internal DelayedCallScheduler DelayedCalls { get; } = new();
+
+    /// <summary>Enabled 3D colliders, for ray casts.</summary>
+    internal PhysicsScene PhysicsScene { get; } = new();
+
+    /// <summary>Enabled 2D colliders and the trigger contacts between them.</summary>
+    internal TriggerContacts2D Contacts2D { get; } = new();
 
     internal EngineRandomSource Random { get; }
 

@@ -21,6 +21,9 @@ internal sealed class ComponentTypeRegistry
         RegisterAlias("light", typeof(Light));
         RegisterAlias("collider", "box", typeof(BoxCollider));
         RegisterAlias("collider", "sphere", typeof(SphereCollider));
+        RegisterAlias("collider2d", "box", typeof(BoxCollider2D));
+        RegisterAlias("collider2d", "circle", typeof(CircleCollider2D));
+        RegisterAlias("audio", typeof(AudioSource));
     }
 
     public static ComponentTypeRegistry EngineOnly { get; } = CreateEngineOnly();
