@@ -14,8 +14,7 @@ namespace Pelmora.Bench;
 [MemoryDiagnoser]
 public class SaveBench
 {
-    private EngineRuntime _runtime = null!;
-    private string _dataDir = null!;
+    private BenchRuntime _bench = null!;
     private string _barePath = null!;
     private byte[] _bytes = null!;
     private int _minute;
@@ -23,14 +22,11 @@ public class SaveBench
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = Path.Combine(Path.GetTempPath(), "pelmora-savebench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDir);
-
         // The log's console would cost the terminal, not the save; a null writer keeps the formatting.
         var nowhere = new StreamWriter(Stream.Null);
         LogConsole.Sink = new TextWriterLogConsole(nowhere, nowhere);
 
-        _runtime = new EngineRuntime(new EngineOptions { ContentRoot = _dataDir, DataDirectory = _dataDir });
+        _bench = new BenchRuntime();
         new DataManager().Init();
 
         // A save file of a realistic size: one record per room, as the level module keeps them.
@@ -46,16 +42,15 @@ public class SaveBench
 
         XMLManager.SaveDocument(doc, xmlName.myLevel, PathEnum.PerpetualTXT);
         _bytes = File.ReadAllBytes(PathManager.Getpath(xmlName.myLevel, PathEnum.PerpetualTXT));
-        _barePath = Path.Combine(_dataDir, "bare.xml");
+        _barePath = Path.Combine(Application.PersistentDataPath, "bare.xml");
         File.WriteAllBytes(_barePath, _bytes);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
+        _bench.Dispose();
         LogConsole.Sink = LogConsole.Default;
-        Directory.Delete(_dataDir, recursive: true);
     }
 
     [Benchmark(Baseline = true)]
