@@ -1,6 +1,7 @@
 using Pelmora.Engine;
 using Pelmora.Game;
 using Pelmora.Game.Core;
+using Pelmora.Logging;
 
 namespace Pelmora.App;
 
@@ -12,6 +13,9 @@ public static class GameApp
 
     public static int Run(string[] args)
     {
+        // The log prints on the engine console, whose hook brings each line back into the log file.
+        LogConsole.Sink = EngineLogConsole.Instance;
+
         var options = AppOptions.Parse(args, out var error);
         if (options is null)
         {

@@ -1,5 +1,6 @@
 using Pelmora.Engine;
 using Pelmora.Game.Core;
+using Pelmora.Logging;
 
 namespace Pelmora.Game.Tests.Core;
 
@@ -54,5 +55,32 @@ public sealed class ConsoleHookTests : CoreTestBase
         EngineConsole.LogWarning("nobody listens");
 
         Assert.Equal(before, Log.Lines.Count);
+    }
+}
+
+public sealed class EngineLogConsoleTests : CoreTestBase
+{
+    [Fact]
+    public void A_log_line_printed_on_the_engine_console_comes_back_once_as_a_debug_line()
+    {
+        StartGame();
+        var printed = new StringWriter();
+        EngineConsole.SetOutput(printed, printed);
+        LogConsole.Sink = EngineLogConsole.Instance;
+        try
+        {
+            LogWrapper.LogInfo("the stair creaks");
+        }
+        finally
+        {
+            LogConsole.Sink = Log;
+            EngineConsole.SetOutput(null, null);
+        }
+
+        var lines = printed.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith(": Pelmora Info - the stair creaks", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith(": Pelmora Debug - " + lines[0], lines[1], StringComparison.Ordinal);
+        Assert.EndsWith(": Pelmora Debug - ", lines[2], StringComparison.Ordinal);
     }
 }
