@@ -1,0 +1,9 @@
+namespace Pelmora.Engine.Text;
+
+internal enum LayoutCharKind : byte
+{
+    Glyph,
+    Cjk,
+    Space,
+    Newline,
+}
