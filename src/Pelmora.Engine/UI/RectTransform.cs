@@ -26,6 +26,7 @@ public sealed class RectTransform : Component
 
     private Vector2 _written;
     private bool _hasWritten;
+    private RectTransform? _writtenParent;
 
     /// <summary>The rectangle in the element's own space: origin at the pivot, in canvas units.</summary>
     public UIRect Rect
@@ -140,39 +141,47 @@ public sealed class RectTransform : Component
         var t = Transform;
         var local = t.LocalPosition;
         var current = new Vector2(local.X, local.Y);
-        if (_hasWritten && current != _written)
+        var parent = ParentRect;
+        if (_hasWritten && parent is not null)
         {
-            // Someone moved the transform itself since the last layout: keep that move.
-            AnchoredPosition += current - _written;
+            if (parent != _writtenParent)
+            {
+                // A new parent: the element stays where the transform now puts it.
+                AnchoredPosition = current - AnchorReference(parent);
+            }
+            else if (current != _written)
+            {
+                // Someone moved the transform itself since the last layout: keep that move.
+                AnchoredPosition += current - _written;
+            }
         }
 
-        var parent = ParentRect;
+        _writtenParent = parent;
+        _hasWritten = true;
         if (parent is null)
         {
             // A root's place is its canvas's business (or the transform's own, for a loose object).
             _written = current;
-            _hasWritten = true;
             return;
         }
 
-        var target = ComputeLocalPosition(parent);
+        var target = AnchorReference(parent) + AnchoredPosition;
         if (target != current)
         {
             t.LocalPosition = new Vector3(target, local.Z);
         }
 
         _written = target;
-        _hasWritten = true;
     }
 
     /// <summary>Forgets the last written position, so the next layout does not read a move into it.</summary>
     internal void ForgetWritten() => _hasWritten = false;
 
-    private Vector2 ComputeLocalPosition(RectTransform parent)
+    /// <summary>The point in the parent's space that the anchored position is measured from.</summary>
+    private Vector2 AnchorReference(RectTransform parent)
     {
         var pr = parent.Rect;
-        var anchorPoint = AnchorMin + ((AnchorMax - AnchorMin) * Pivot);
-        return pr.Min + (pr.Size * anchorPoint) + AnchoredPosition;
+        return pr.Min + (pr.Size * (AnchorMin + ((AnchorMax - AnchorMin) * Pivot)));
     }
 
     private Vector2 ComputeSize()

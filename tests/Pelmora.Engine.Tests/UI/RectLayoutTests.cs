@@ -75,6 +75,24 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
+    public void A_new_parent_keeps_the_element_where_its_transform_puts_it()
+    {
+        using var game = new HeadlessGame(contentRoot: HeadlessGame.Fixture("ui"));
+        game.LoadScene("anchors").Frames(1);
+        var corner = game.Find("Canvas/Corner");
+        var inner = game.Find("Canvas/Stretch/Inner").Transform;
+
+        corner.Transform.SetParent(inner, worldPositionStays: false);
+        corner.Transform.LocalPosition = Vector3.Zero;
+        game.Frames(1);
+
+        // At the local origin of Inner, that is on Inner's pivot: the middle of its bottom edge.
+        Assert.Equal(inner.Position.X, corner.Transform.Position.X, 3);
+        Assert.Equal(inner.Position.Y, corner.Transform.Position.Y, 3);
+        Assert.Equal(new Vector2(960, 30), corner.GetComponent<RectTransform>()!.GetScreenPosition());
+    }
+
+    [Fact]
     public void Reading_a_rectangle_after_changing_the_layout_needs_no_frame()
     {
         using var game = new HeadlessGame(contentRoot: HeadlessGame.Fixture("ui"));
