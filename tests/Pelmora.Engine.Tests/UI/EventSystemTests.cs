@@ -27,15 +27,7 @@ public sealed class EventSystemTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Click(Vector2 at)
-    {
-        _pointer.Position = at;
-        _game.Frames(1);
-        _pointer.Down = true;
-        _game.Frames(1);
-        _pointer.Down = false;
-        _game.Frames(1);
-    }
+    private void Click(Vector2 at) => _pointer.PressAndRelease(_game, at, at);
 
     [Fact]
     public void A_click_reaches_the_top_canvas_button_and_not_the_one_below()
@@ -101,14 +93,7 @@ public sealed class EventSystemTests : IDisposable
     [Fact]
     public void Press_move_off_and_release_gives_exit_and_no_click()
     {
-        _pointer.Position = Centre;
-        _game.Frames(1);
-        _pointer.Down = true;
-        _game.Frames(1);
-        _pointer.Position = new Vector2(100, 100);
-        _game.Frames(1);
-        _pointer.Down = false;
-        _game.Frames(1);
+        _pointer.PressAndRelease(_game, Centre, new Vector2(100, 100));
 
         Assert.Equal(["press", "exit", "release"], _events["High/Button"]);
         Assert.Empty(_events["Low/Button"]);
@@ -117,14 +102,7 @@ public sealed class EventSystemTests : IDisposable
     [Fact]
     public void Pressing_off_a_button_and_releasing_on_it_is_no_click()
     {
-        _pointer.Position = new Vector2(100, 100);
-        _game.Frames(1);
-        _pointer.Down = true;
-        _game.Frames(1);
-        _pointer.Position = Centre;
-        _game.Frames(1);
-        _pointer.Down = false;
-        _game.Frames(1);
+        _pointer.PressAndRelease(_game, new Vector2(100, 100), Centre);
 
         Assert.Empty(_events["High/Button"]);
     }
@@ -179,5 +157,70 @@ public sealed class EventSystemTests : IDisposable
 
         Assert.Equal(["press", "release", "click", "second"], _events["High/Button"]);
         Assert.Contains(messages, m => m.Contains("handler broke"));
+    }
+
+    [Fact]
+    public void A_press_that_travels_past_the_threshold_drags_and_ends_on_release()
+    {
+        var probe = _game.Find("High/Button").AddComponent<DragProbe>();
+        _pointer.Position = Centre;
+        _game.Frames(1);
+        _pointer.Down = true;
+        _game.Frames(1);
+        _pointer.Position = Centre + new Vector2(5, 0);
+        _game.Frames(1);
+        Assert.Empty(probe.Log);
+
+        _pointer.Position = Centre + new Vector2(30, 4);
+        _game.Frames(1);
+        _pointer.Position = Centre + new Vector2(40, 4);
+        _game.Frames(1);
+        _game.Frames(1);
+        _pointer.Down = false;
+        _game.Frames(1);
+
+        Assert.Equal(
+            [
+                "begin at 990,544 by 25,4 from 960,540 press Button",
+                "drag at 990,544 by 25,4 from 960,540 press Button",
+                "drag at 1000,544 by 10,0 from 960,540 press Button",
+                "end at 1000,544 by 0,0 from 960,540 press Button",
+            ],
+            probe.Log);
+    }
+
+    [Theory]
+    [InlineData(true, "Nested")]
+    [InlineData(false, "Middle")]
+    public void A_nested_canvas_sorts_by_its_own_order_only_when_it_overrides(bool overrideSorting, string expected)
+    {
+        static GameObject MakeButton(string name, Transform parent)
+        {
+            var go = new GameObject(name);
+            go.Transform.SetParent(parent, worldPositionStays: false);
+            go.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 200);
+            go.AddComponent<Image>();
+            go.AddComponent<Button>();
+            return go;
+        }
+
+        var outer = new GameObject("Outer");
+        outer.AddComponent<Canvas>().SortingOrder = 20;
+        var inner = new GameObject("InnerCanvas");
+        inner.Transform.SetParent(outer.Transform, worldPositionStays: false);
+        inner.AddComponent<RectTransform>().Stretch(Vector2.Zero, Vector2.One);
+        var nested = inner.AddComponent<Canvas>();
+        nested.SortingOrder = 30;
+        nested.OverrideSorting = overrideSorting;
+        MakeButton("Nested", inner.Transform);
+
+        // Between the two: above the outer canvas, below the nested one's own order.
+        var middle = new GameObject("MiddleCanvas");
+        middle.AddComponent<Canvas>().SortingOrder = 25;
+        MakeButton("Middle", middle.Transform);
+        _game.Frames(1);
+
+        Assert.Equal(expected, EventSystem.RaycastAll(Centre)?.Name);
+        Assert.True(EventSystem.IsPointerOverUIObject(outer.GetComponent<Canvas>(), Centre));
     }
 }

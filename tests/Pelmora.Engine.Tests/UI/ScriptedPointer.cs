@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelmora.Testing;
 
 namespace Pelmora.Engine.Tests;
 
@@ -27,6 +28,19 @@ public sealed class ScriptedPointer
     public string Typed { get; set; } = string.Empty;
 
     public void Tap(Key key) => _tapNext.Add(key);
+
+    /// <summary>A frame each: over <paramref name="press"/>, button down, over <paramref name="release"/>, button up.</summary>
+    public void PressAndRelease(HeadlessGame game, Vector2 press, Vector2 release)
+    {
+        Position = press;
+        game.Frames(1);
+        Down = true;
+        game.Frames(1);
+        Position = release;
+        game.Frames(1);
+        Down = false;
+        game.Frames(1);
+    }
 
     private void Apply(InputState s)
     {

@@ -26,11 +26,7 @@ public sealed class WindowLayoutTests
         pointer.Down = false;
         pointer.Typed = "swordfish99";
         game.Frames(1);
-        pointer.Position = ok.GetScreenRect().Center;
-        pointer.Down = true;
-        game.Frames(1);
-        pointer.Down = false;
-        game.Frames(1);
+        pointer.PressAndRelease(game, ok.GetScreenRect().Center, ok.GetScreenRect().Center);
 
         Assert.Equal("swordfis", game.Find("PasswordWindow/Panel/Input").GetComponent<InputField>()!.Value);
         Assert.Equal(1, clicks);
