@@ -47,6 +47,8 @@ public sealed class EngineRuntime : IDisposable
         Random = new EngineRandomSource(options.RandomSeed);
         Systems.Add(FramePhase.AfterInput, _ => Touches.Map(Input));
         Systems.Add(FramePhase.AfterInput, _ => Canvases.AfterInput(Touches));
+        Systems.Add(FramePhase.BeforeLateUpdate, Animations.Step);
+        Systems.Add(FramePhase.AfterLateUpdate, Contacts2D.Step);
         Systems.Add(FramePhase.AfterLateUpdate, _ => Canvases.LayoutAll());
         Current = this;
         Platform.Start(this);
@@ -81,6 +83,15 @@ public sealed class EngineRuntime : IDisposable
     internal FrameSystems Systems { get; } = new();
 
     internal DelayedCallScheduler DelayedCalls { get; } = new();
+
+    /// <summary>Enabled 3D colliders, for ray casts.</summary>
+    internal PhysicsScene PhysicsScene { get; } = new();
+
+    /// <summary>Enabled 2D colliders and the trigger contacts between them.</summary>
+    internal TriggerContacts2D Contacts2D { get; } = new();
+
+    /// <summary>Clip players and animators that play, posed once a frame before LateUpdate.</summary>
+    internal AnimationSystem Animations { get; } = new();
 
     internal EngineRandomSource Random { get; }
 

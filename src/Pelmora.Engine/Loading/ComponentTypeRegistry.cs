@@ -21,6 +21,11 @@ internal sealed class ComponentTypeRegistry
         RegisterAlias("light", typeof(Light));
         RegisterAlias("collider", "box", typeof(BoxCollider));
         RegisterAlias("collider", "sphere", typeof(SphereCollider));
+        RegisterAlias("collider2d", "box", typeof(BoxCollider2D));
+        RegisterAlias("collider2d", "circle", typeof(CircleCollider2D));
+        RegisterAlias("audio", typeof(AudioSource));
+        RegisterAlias("animation", typeof(Animation));
+        RegisterAlias("animator", typeof(Animator));
 
         // The interface kit.
         RegisterAlias("canvas", typeof(Canvas));

@@ -65,7 +65,8 @@ internal sealed class CharacterMap
             }
         }
 
-        return [.. result.Distinct().Order()];
+        // The ranges were checked to be ascending and disjoint, so the list is already in order.
+        return [.. result];
     }
 
     public static CharacterMap Parse(FontTable cmap, int numGlyphs)

@@ -121,6 +121,13 @@ public sealed class FontFace
     public float GetScale(float pixelSize) => pixelSize / UnitsPerEm;
 
     /// <summary>
+    /// The descender-to-ascender span in pixels at a size given as pixels per em. Rasterisers that
+    /// size a font by that span rather than by its em (stb_truetype's pixel height, and so raylib's
+    /// font loading) must be given this number to draw glyphs as large as our layout places them.
+    /// </summary>
+    public float GetAscentDescentHeight(float pixelSize) => (Ascender - Descender) * pixelSize / UnitsPerEm;
+
+    /// <summary>
     /// Every codepoint with a real glyph, ascending: what a renderer hands its rasteriser to build
     /// an atlas of the whole font.
     /// </summary>

@@ -1,9 +1,9 @@
 namespace Pelmora.Engine.Text;
 
 /// <summary>
-/// Where a line may break: after spaces, and between two CJK characters, which are written
-/// without spaces. Closing punctuation never starts a line and opening punctuation never ends
-/// one, so "2时30分。" does not leave its full stop alone on the next line.
+/// Where a line may break: after spaces, and on either side of a CJK character, since CJK is
+/// written without spaces ("2时30分" may break as "2时" / "30分"). Closing punctuation never starts
+/// a line and opening punctuation never ends one, so a full stop is not left alone on a line.
 /// </summary>
 internal static class LineBreaking
 {
@@ -22,7 +22,8 @@ internal static class LineBreaking
             return after.Kind != LayoutCharKind.Space;
         }
 
-        return before.Kind == LayoutCharKind.Cjk && after.Kind == LayoutCharKind.Cjk
+        return (before.Kind == LayoutCharKind.Cjk || after.Kind == LayoutCharKind.Cjk)
+            && after.Kind != LayoutCharKind.Space
             && !IsOpening(before.Codepoint) && !IsClosing(after.Codepoint);
     }
 
@@ -38,8 +39,9 @@ internal static class LineBreaking
             or >= 0xFF00 and <= 0xFFEF // full-width forms
             or >= 0x20000 and <= 0x3FFFF; // extensions B and later
 
-    private static bool IsClosing(int cp) => cp is '、' or '。' or '，' or '．' or '：' or '；' or '！' or '？'
+    private static bool IsClosing(int cp) => cp is ',' or '.' or ':' or ';' or '!' or '?' or ')' or ']' or '}' or '%'
+        or '、' or '。' or '，' or '．' or '：' or '；' or '！' or '？'
         or '）' or '」' or '』' or '》' or '〉' or '】' or '〕' or '］' or '｝' or 'ー' or '々';
 
-    private static bool IsOpening(int cp) => cp is '（' or '「' or '『' or '《' or '〈' or '【' or '〔' or '［' or '｛';
+    private static bool IsOpening(int cp) => cp is '(' or '[' or '{' or '（' or '「' or '『' or '《' or '〈' or '【' or '〔' or '［' or '｛';
 }

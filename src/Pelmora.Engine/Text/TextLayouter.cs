@@ -231,10 +231,11 @@ public static class TextLayouter
         result.PreferredHeight = spans.Length * lineHeight;
 
         var (column, row) = Split(s.Anchor);
-        var top = row * (s.Height - visible * lineHeight) / 2;
-        for (var k = 0; k < visible; k++, top += lineHeight)
+        var blockTop = row * (s.Height - visible * lineHeight) / 2;
+        for (var k = 0; k < visible; k++)
         {
             var span = spans[k];
+            var top = blockTop + k * lineHeight;
             var x = column * (s.Width - span.Width) / 2;
             var baseline = top + ascent;
             var firstQuad = result.QuadCount;
