@@ -14,23 +14,14 @@ public class EventSystemBench
     private const int Windows = 33;
     private const int ButtonsPerWindow = 4;
 
-    private EngineRuntime _runtime = null!;
-    private HeadlessPlatform _platform = null!;
+    private BenchRuntime _bench = null!;
     private int _frame;
     private int _clicks;
 
     [GlobalSetup]
     public void Setup()
     {
-        _platform = new HeadlessPlatform();
-        _runtime = new EngineRuntime(new EngineOptions
-        {
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            DataDirectory = Path.Combine(Path.GetTempPath(), "pelmora-bench-ui"),
-            Clock = new FixedStepClock(1f / 60f),
-            Platform = _platform,
-        });
-
+        _bench = new BenchRuntime();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         for (var w = 0; w < Windows; w++)
         {
@@ -51,19 +42,20 @@ public class EventSystemBench
             window.SetActive(w == Windows / 2);
         }
 
-        _platform.ScriptedInput = Script;
-        for (var i = 0; i < 120; i++)
+        ((HeadlessPlatform)_bench.Runtime.Platform).ScriptedInput = Script;
+        _bench.WarmUp();
+        if (_clicks == 0)
         {
-            _runtime.Step();
+            throw new InvalidOperationException("The pointer's sweep clicked no button; the benchmark would measure an idle interface.");
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _runtime.Dispose();
+    public void Cleanup() => _bench.Dispose();
 
     /// <summary>One whole frame with the pointer moving over the open window, a click every 20 frames.</summary>
     [Benchmark]
-    public void Frame() => _runtime.Step();
+    public void Frame() => _bench.Runtime.Step();
 
     /// <summary>The hit test over every canvas alone, at a point on a button.</summary>
     [Benchmark]
