@@ -223,4 +223,28 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(expected, EventSystem.RaycastAll(Centre)?.Name);
         Assert.True(EventSystem.IsPointerOverUIObject(outer.GetComponent<Canvas>(), Centre));
     }
+
+    [Fact]
+    public void A_mask_hides_the_part_of_its_content_outside_it_from_the_pointer()
+    {
+        var canvas = new GameObject("ScrollCanvas");
+        canvas.AddComponent<Canvas>().SortingOrder = 50;
+        var view = new GameObject("View");
+        view.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        view.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 200);
+        var mask = view.AddComponent<RectMask>();
+        var content = new GameObject("Content");
+        content.Transform.SetParent(view.Transform, worldPositionStays: false);
+        content.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 800);
+        content.AddComponent<Image>();
+        _game.Frames(1);
+
+        Assert.Same(content, EventSystem.RaycastAll(Centre + new Vector2(0, 90)));
+        Assert.Null(EventSystem.RaycastAll(Centre + new Vector2(0, 150)));
+        Assert.True(RectMask.TryGetClipRect(content, out var clip));
+        Assert.Equal(new UIRect(860, 440, 200, 200), clip);
+
+        mask.Enabled = false;
+        Assert.Same(content, EventSystem.RaycastAll(Centre + new Vector2(0, 150)));
+    }
 }
