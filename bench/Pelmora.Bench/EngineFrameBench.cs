@@ -12,8 +12,7 @@ namespace Pelmora.Bench;
 [MemoryDiagnoser]
 public class EngineFrameBench
 {
-    private EngineRuntime _runtime = null!;
-    private string _dataDir = string.Empty;
+    private BenchRuntime _bench = null!;
 
     [Params(1000)]
     public int Behaviours { get; set; }
@@ -21,14 +20,7 @@ public class EngineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = Directory.CreateTempSubdirectory("pelmora-bench-").FullName;
-        _runtime = new EngineRuntime(new EngineOptions
-        {
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            DataDirectory = _dataDir,
-            Clock = new FixedStepClock(1f / 60f),
-            ComponentAssemblies = [typeof(EngineFrameBench).Assembly],
-        });
+        _bench = new BenchRuntime(typeof(EngineFrameBench).Assembly);
 
         var root = new GameObject("Root");
         for (var i = 0; i < Behaviours; i++)
@@ -40,22 +32,14 @@ public class EngineFrameBench
             t.InvokeRepeating(t.Tick, 0.1f, 0.25f);
         }
 
-        // Warm up past every first-time path (start, first routine resume, first delayed call).
-        for (var i = 0; i < 120; i++)
-        {
-            _runtime.Step();
-        }
+        _bench.WarmUp();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _runtime.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Cleanup() => _bench.Dispose();
 
     [Benchmark]
-    public void SteadyFrame() => _runtime.Step();
+    public void SteadyFrame() => _bench.Runtime.Step();
 
     public sealed class Ticker : Behaviour
     {

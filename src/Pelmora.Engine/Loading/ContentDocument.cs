@@ -27,17 +27,7 @@ internal sealed class ContentDocument
 
     public static ContentDocument Parse(string path, ComponentTypeRegistry types)
     {
-        XDocument doc;
-        try
-        {
-            doc = XDocument.Load(path, LoadOptions.SetLineInfo);
-        }
-        catch (XmlException e)
-        {
-            throw new ContentException(path, e.LineNumber, "?", null, $"not well-formed XML: {e.Message}", e);
-        }
-
-        var root = doc.Root!;
+        var root = LoadXml(path).Root!;
         var kind = root.Name.LocalName;
         if (kind is not ("prefab" or "scene"))
         {
@@ -57,6 +47,19 @@ internal sealed class ContentDocument
         }
 
         return new ContentDocument(path, kind == "scene", roots);
+    }
+
+    /// <summary>A content XML file with line numbers kept; XML that is not well formed is a <see cref="ContentException"/>.</summary>
+    internal static XDocument LoadXml(string path)
+    {
+        try
+        {
+            return XDocument.Load(path, LoadOptions.SetLineInfo);
+        }
+        catch (XmlException e)
+        {
+            throw new ContentException(path, e.LineNumber, "?", null, $"not well-formed XML: {e.Message}", e);
+        }
     }
 
     internal static int LineOf(XObject x) => x is IXmlLineInfo li && li.HasLineInfo() ? li.LineNumber : 0;

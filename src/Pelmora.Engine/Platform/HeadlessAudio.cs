@@ -31,6 +31,9 @@ public sealed class HeadlessAudio : IAudioDevice
 
     public float GetTime(int voice) => _voices.TryGetValue(voice, out var v) ? v.Time : 0f;
 
+    /// <summary>The volume a voice was last given, so tests can hear what the player would; 0 for no voice.</summary>
+    public float GetVolume(int voice) => _voices.TryGetValue(voice, out var v) ? v.Volume : 0f;
+
     public void Update(float deltaTime)
     {
         foreach (var (id, v) in _voices)

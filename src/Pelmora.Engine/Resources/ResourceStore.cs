@@ -36,6 +36,8 @@ public sealed class ResourceStore
             return new AudioClip(name, path, length, channels, rate);
         });
         RegisterLoader([".xml"], (path, _) => PrefabLoader.LoadTemplate(path, this, ComponentTypes));
+        RegisterLoader([".xml"], static (path, name) => AnimationClipLoader.Load(path, name));
+        RegisterLoader([".controller.xml"], (path, name) => AnimatorControllerLoader.Load(path, name, this));
     }
 
     public string ContentRoot { get; }
