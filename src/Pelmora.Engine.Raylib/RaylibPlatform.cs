@@ -18,6 +18,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly TextureCache _textures = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly Action<Camera> _drawCameraCanvases;
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -41,6 +42,7 @@ public sealed class RaylibPlatform : IPlatform
         Rl.SetExitKey(KeyboardKey.Null);
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_textures);
+        _drawCameraCanvases = camera => _ui.Draw(camera, ScreenHeight);
         _audio = new RaylibAudio();
         ReadSize();
     }
@@ -91,8 +93,8 @@ public sealed class RaylibPlatform : IPlatform
         ArgumentNullException.ThrowIfNull(runtime);
         ReadSize();
         Rl.BeginDrawing();
-        _scene.Draw(runtime, ScreenWidth, ScreenHeight);
-        _ui.Draw(runtime, ScreenWidth, ScreenHeight);
+        _scene.Draw(runtime, ScreenWidth, ScreenHeight, _drawCameraCanvases);
+        _ui.Draw(null, ScreenHeight);
         CaptureIfRequested();
         Present();
     }

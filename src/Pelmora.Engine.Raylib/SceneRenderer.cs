@@ -31,7 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int DrawnLastFrame { get; private set; }
 
-    public void Draw(EngineRuntime runtime, int width, int height)
+    /// <summary>Draws every camera's view; <paramref name="afterCamera"/> runs after each, in screen space (the canvases it sees).</summary>
+    public void Draw(EngineRuntime runtime, int width, int height, Action<Camera>? afterCamera = null)
     {
         DrawnLastFrame = 0;
         var cameras = runtime.Cameras;
@@ -49,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < cameras.Count; i++)
         {
             DrawCamera(cameras[i], runtime.Resources, width, height);
+            afterCamera?.Invoke(cameras[i]);
         }
     }
 

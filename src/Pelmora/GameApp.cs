@@ -86,8 +86,11 @@ public static class GameApp
         DataDirectory = dataDir,
         Clock = clock,
         Platform = platform,
-        ComponentAssemblies = [GameAssembly.Reference],
+        ComponentAssemblies = ComponentAssemblies,
     });
+
+    /// <summary>Where the content's component classes live: the game, and the app's own showcase helpers.</summary>
+    public static IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; } = [GameAssembly.Reference, typeof(GameApp).Assembly];
 
     internal static bool LoadFirstScene(AppOptions options)
     {

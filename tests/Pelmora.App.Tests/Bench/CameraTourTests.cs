@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pelmora.Engine;
-using Pelmora.Testing;
 
 namespace Pelmora.App.Tests.Bench;
 
@@ -9,7 +8,7 @@ public sealed class CameraTourTests
     [Fact]
     public void Tour_starts_and_ends_where_the_camera_stood_and_looks_around_between()
     {
-        using var game = new HeadlessGame("showcase");
+        using var game = new ShowcaseScene();
         var camera = Camera.Main!.Transform;
         var (position, rotation) = (camera.Position, camera.Rotation);
         var tour = new CameraTour(camera);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pelmora.Engine;
-using Pelmora.Testing;
 
 namespace Pelmora.App.Tests.Window;
 
@@ -40,7 +39,7 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
     {
         var r = Completed();
         var png = PngImage.Read(r.Screenshot);
-        using var game = new HeadlessGame("showcase", width: png.Width, height: png.Height);
+        using var game = new ShowcaseScene(png.Width, png.Height);
         game.Frames(1);
         var target = GameObject.Find(path)!;
         var screen = Camera.Main!.WorldToScreenPoint(target.Transform.Position);
@@ -55,6 +54,78 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         var want = new Vector3(expected.R, expected.G, expected.B) * 255f;
         Assert.True(Vector3.Distance(got, want) < 6f, $"{path} at pixel ({x}, {y}) is #{pr:x2}{pg:x2}{pb:x2}, expected {colour}");
     }
+
+    [WindowFact]
+    public void Filled_image_shows_only_its_filled_part()
+    {
+        var png = PngImage.Read(Completed().Screenshot);
+        using var game = new ShowcaseScene(png.Width, png.Height);
+        game.Frames(1);
+        var bar = GameObject.Find("Hud/Progress/Fill")!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.Equal(0.4f, GameObject.Find("Hud/Progress/Fill")!.GetComponent<Image>()!.FillAmount, 3);
+        var row = png.Height - (int)bar.Center.Y;
+        var gold = new Vector3(0xe8, 0xb8, 0x4a);
+        Assert.True(Distance(png[(int)(bar.X + (bar.Width * 0.2f)), row], gold) < 6f, "the filled part is not the fill colour");
+        Assert.True(Distance(png[(int)(bar.X + (bar.Width * 0.8f)), row], gold) > 60f, "the unfilled part shows the fill colour");
+    }
+
+    /// <summary>"时" comes from the CJK subset through the font chain; its glyph box must hold ink of the text's colour.</summary>
+    [WindowFact]
+    public void Cjk_characters_are_drawn_as_glyphs_in_their_layout_boxes()
+    {
+        var png = PngImage.Read(Completed().Screenshot);
+        using var game = new ShowcaseScene(png.Width, png.Height);
+        game.Frames(1);
+        var label = GameObject.Find("Hud/Card/Time")!.GetComponent<Label>()!;
+        Assert.Empty(label.Layout.MissingCharacters.ToArray());
+        var quad = label.Layout.Quads.ToArray().First(q => q.Codepoint == '时');
+        Assert.NotEqual(0, quad.FontIndex);
+        var box = label.GetGlyphRect(quad);
+        var m = label.Transform.LocalToWorldMatrix;
+        var min = Vector3.Transform(new Vector3(box.X, box.Y, 0f), m);
+        var max = Vector3.Transform(new Vector3(box.X + box.Width, box.Y + box.Height, 0f), m);
+        Assert.True(Color.TryParse("#7d3522", out var ink));
+        var inkRgb = new Vector3(ink.R, ink.G, ink.B) * 255f;
+        int inked = 0, total = 0;
+        for (var y = (int)min.Y; y < (int)max.Y; y++)
+        {
+            for (var x = (int)min.X; x < (int)max.X; x++)
+            {
+                total++;
+                if (Distance(png[x, png.Height - 1 - y], inkRgb) < 40f)
+                {
+                    inked++;
+                }
+            }
+        }
+
+        // A drawn glyph inks a good share of its box, never all of it (that would be a filled box).
+        Assert.InRange(inked, total / 10, total * 9 / 10);
+    }
+
+    [WindowFact]
+    public void Mask_clips_the_text_that_runs_past_it()
+    {
+        var png = PngImage.Read(Completed().Screenshot);
+        using var game = new ShowcaseScene(png.Width, png.Height);
+        game.Frames(1);
+        var mask = GameObject.Find("Hud/Ticker")!.GetComponent<RectTransform>()!.GetScreenRect();
+        var text = new Vector3(0xff, 0xf4, 0xd6);
+        int inside = 0, outside = 0;
+        for (var y = (int)mask.Y + 2; y < (int)mask.Max.Y - 2; y++)
+        {
+            for (var dx = 2; dx < 120; dx++)
+            {
+                inside += Distance(png[(int)mask.X + dx, png.Height - 1 - y], text) < 30f ? 1 : 0;
+                outside += Distance(png[(int)mask.Max.X + dx, png.Height - 1 - y], text) < 30f ? 1 : 0;
+            }
+        }
+
+        Assert.True(inside > 20, $"only {inside} text pixels inside the mask");
+        Assert.Equal(0, outside);
+    }
+
+    private static float Distance((byte R, byte G, byte B) pixel, Vector3 rgb) => Vector3.Distance(new Vector3(pixel.R, pixel.G, pixel.B), rgb);
 
     private ShowcaseRun.Result Completed()
     {

@@ -1,0 +1,102 @@
+using Pelmora.Engine.Text;
+using RlFont = Raylib_cs.Font;
+
+namespace Pelmora.Engine.Raylib;
+
+/// <summary>
+/// raylib font atlases rasterised from the same font files the engine lays text out with, one per
+/// face and pixel size. raylib sizes a font by its ascent-to-descent span, so a layout made at em size
+/// S is drawn from an atlas loaded at that span (see docs/text.md). Each atlas holds only codepoints
+/// its face has: Latin-1 and common punctuation for a Latin face, the whole face for a small subset;
+/// a character met later that the face has but the atlas lacks rebuilds the atlas once with it.
+/// </summary>
+internal sealed class GlyphFonts : IDisposable
+{
+    /// <summary>Atlases stop growing here; larger text is drawn scaled from this size.</summary>
+    public const int MaxPixelHeight = 160;
+
+    private static readonly int[] LatinSet = BuildLatinSet();
+    private readonly Dictionary<(string Face, int Height), Entry> _atlases = new();
+    private readonly Dictionary<string, HashSet<int>> _codepoints = new(StringComparer.Ordinal);
+
+    /// <summary>The atlas for a face at em size <paramref name="emPixels"/> that holds <paramref name="codepoint"/>.</summary>
+    public Entry Get(FontFace face, float emPixels, int codepoint)
+    {
+        var height = Math.Clamp((int)MathF.Round(face.GetAscentDescentHeight(emPixels)), 4, MaxPixelHeight);
+        var set = CodepointsOf(face);
+        var key = (face.Name, height);
+        var grown = !set.Contains(codepoint) && face.HasGlyph(codepoint) && set.Add(codepoint);
+        if (_atlases.TryGetValue(key, out var entry) && !grown && entry.Count == set.Count)
+        {
+            return entry;
+        }
+
+        if (entry is not null)
+        {
+            Rl.UnloadFont(entry.Font);
+        }
+
+        entry = Load(face, height, set);
+        _atlases[key] = entry;
+        return entry;
+    }
+
+    private HashSet<int> CodepointsOf(FontFace face)
+    {
+        if (!_codepoints.TryGetValue(face.Name, out var set))
+        {
+            // A face without Latin letters is one of our small subsets: take all of it.
+            set = face.HasGlyph('A') ? [.. LatinSet.Where(face.HasGlyph)] : [.. face.GetCodepoints().Where(c => c > 32)];
+            set.Add(' ');
+            _codepoints[face.Name] = set;
+        }
+
+        return set;
+    }
+
+    private static Entry Load(FontFace face, int height, HashSet<int> set)
+    {
+        var codepoints = set.Order().ToArray();
+        var font = File.Exists(face.Name) ? Rl.LoadFontEx(face.Name, height, codepoints, codepoints.Length) : Rl.GetFontDefault();
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+
+        // raylib adds the ascender truncated to whole pixels at the loaded size; so do we.
+        var ascent = MathF.Floor(face.Ascender * (float)font.BaseSize / (face.Ascender - face.Descender));
+        return new Entry(font, font.BaseSize, ascent, set.Count);
+    }
+
+    private static int[] BuildLatinSet()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        // Dashes, quotes, ellipsis, bullets, the euro, arrows and the multiplication sign the texts use.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2191, 0x2193, 0x2212]);
+        return [.. list];
+    }
+
+    public void Dispose()
+    {
+        var fallback = Rl.GetFontDefault().Texture.Id;
+        foreach (var e in _atlases.Values)
+        {
+            if (e.Font.Texture.Id != fallback)
+            {
+                Rl.UnloadFont(e.Font);
+            }
+        }
+
+        _atlases.Clear();
+    }
+
+    /// <summary>An atlas, the size it was loaded at, and its ascender in whole pixels at that size.</summary>
+    public sealed record Entry(RlFont Font, int BaseSize, float AscentPixels, int Count);
+}
