@@ -12,7 +12,7 @@ public sealed class AppOptions
                              else $XDG_DATA_HOME/Pelmora, else ~/.local/share/Pelmora)
           --headless         run without a window on a fixed 1/60 s clock, as fast as possible
           --frames N         quit after N frames
-          --scene NAME       open content/scenes/NAME.xml instead of the title scene
+          --scene NAME       open content/scenes/NAME.xml instead of the game scene
           --help             show this text
         """;
 

@@ -1,15 +1,21 @@
 using Pelmora.Engine;
 using Pelmora.Game;
+using Pelmora.Game.Core;
+using Pelmora.Logging;
 
 namespace Pelmora.App;
 
 /// <summary>Start-up of the executable: options, data folder, platform, first scene, frame loop.</summary>
 public static class GameApp
 {
-    public const string FirstScene = "title";
+    // Until the title screen is built the app opens the game scene straight away.
+    public const string FirstScene = "game";
 
     public static int Run(string[] args)
     {
+        // The log prints on the engine console, whose hook brings each line back into the log file.
+        LogConsole.Sink = EngineLogConsole.Instance;
+
         var options = AppOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -36,6 +42,25 @@ public static class GameApp
             return 1;
         }
 
+        // Held until the process ends; the system releases it however the process ends.
+        DataFolderLock folderLock;
+        try
+        {
+            folderLock = DataFolderLock.Acquire(dataDir);
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot lock the data folder: {e.Message}");
+            return 1;
+        }
+
+        using var heldLock = folderLock;
+
         if (!options.Headless)
         {
             Console.Error.WriteLine("This build has no window yet; running headless on the wall clock.");
@@ -53,9 +78,11 @@ public static class GameApp
 
         try
         {
+            // Every save file exists before a scene reads one, as the title screen will see to.
+            new DataManager().Init();
             SceneLoader.LoadScene(options.Scene ?? FirstScene);
         }
-        catch (Exception e) when (e is ContentException or FileNotFoundException or ArgumentException)
+        catch (Exception e) when (e is ContentException or GameDataException or FileNotFoundException or ArgumentException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;

@@ -8,7 +8,8 @@ namespace Pelmora.Engine;
 /// talk to <see cref="Current"/>; there is one runtime per process at a time.
 /// </summary>
 /// <remarks>
-/// Frame order of <see cref="Step"/>: clock → input → scene activation → Start → Update → step
+/// Frame order of <see cref="Step"/>: clock → input → systems after input (touches, interface
+/// layout and events) → scene activation → Start → Update → step
 /// routines → delayed calls → systems before LateUpdate → LateUpdate → systems after LateUpdate →
 /// deferred destroys → pending scene load → audio → render.
 /// </remarks>
@@ -41,10 +42,14 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Resources = new ResourceStore(options.ContentRoot, this);
+        Font.RegisterLoader(Resources);
         Scenes = new SceneLoaderCore(this);
         Random = new EngineRandomSource(options.RandomSeed);
+        Systems.Add(FramePhase.AfterInput, _ => Touches.Map(Input));
+        Systems.Add(FramePhase.AfterInput, _ => Canvases.AfterInput(Touches));
         Systems.Add(FramePhase.BeforeLateUpdate, Animations.Step);
         Systems.Add(FramePhase.AfterLateUpdate, Contacts2D.Step);
+        Systems.Add(FramePhase.AfterLateUpdate, _ => Canvases.LayoutAll());
         Current = this;
         Platform.Start(this);
     }
@@ -59,6 +64,12 @@ public sealed class EngineRuntime : IDisposable
     public FrameTime Time { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>The touch model derived from <see cref="Input"/> each frame.</summary>
+    internal TouchInput Touches { get; } = new();
+
+    /// <summary>Enabled canvases and the scene's event system.</summary>
+    internal CanvasRegistry Canvases { get; } = new();
 
     public ResourceStore Resources { get; }
 
@@ -128,6 +139,7 @@ public sealed class EngineRuntime : IDisposable
         {
             Time.Advance(_clock.NextDelta());
             Platform.PollInput(Input);
+            Systems.Run(FramePhase.AfterInput, Time.DeltaTime);
             Scenes.ActivateReady();
 
             RunStarts();

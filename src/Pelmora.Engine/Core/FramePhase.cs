@@ -8,4 +8,7 @@ internal enum FramePhase
 
     /// <summary>After LateUpdate: contacts are judged on the frame's final positions.</summary>
     AfterLateUpdate,
+
+    /// <summary>Right after the platform's input: touches are derived and the interface's events delivered before Update reads them.</summary>
+    AfterInput,
 }

@@ -3,7 +3,7 @@ namespace Pelmora.Engine;
 /// <summary>The engine's own per-frame work, registered once by the part that owns it.</summary>
 internal sealed class FrameSystems
 {
-    private readonly List<Action<float>>[] _phases = [new(), new()];
+    private readonly List<Action<float>>[] _phases = Enum.GetValues<FramePhase>().Select(static _ => new List<Action<float>>()).ToArray();
 
     public void Add(FramePhase phase, Action<float> step) => _phases[(int)phase].Add(step);
 

@@ -19,6 +19,12 @@ public sealed class InputState
     /// <summary>Wheel notches this frame; positive away from the player.</summary>
     public float WheelDelta { get; set; }
 
+    /// <summary>
+    /// A trackpad pinch this frame, as the change of the two fingers' spread in pixels (positive apart),
+    /// for backends whose raw input carries one; zero otherwise.
+    /// </summary>
+    public float PinchDelta { get; set; }
+
     /// <summary>Characters typed this frame, for input fields.</summary>
     public StringBuilder TypedText { get; } = new();
 
@@ -43,6 +49,7 @@ public sealed class InputState
     {
         Array.Clear(_keysPressed);
         WheelDelta = 0f;
+        PinchDelta = 0f;
         TypedText.Clear();
     }
 }

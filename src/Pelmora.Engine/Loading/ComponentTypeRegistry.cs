@@ -26,6 +26,22 @@ internal sealed class ComponentTypeRegistry
         RegisterAlias("audio", typeof(AudioSource));
         RegisterAlias("animation", typeof(Animation));
         RegisterAlias("animator", typeof(Animator));
+
+        // The interface kit.
+        RegisterAlias("canvas", typeof(Canvas));
+        RegisterAlias("scaler", typeof(CanvasScaler));
+        RegisterAlias("rect", typeof(RectTransform));
+        RegisterAlias("image", typeof(Image));
+        RegisterAlias("text", typeof(Label));
+        RegisterAlias("button", typeof(Button));
+        RegisterAlias("inputField", typeof(InputField));
+        RegisterAlias("slider", typeof(Slider));
+        RegisterAlias("group", typeof(CanvasGroup));
+        RegisterAlias("hlayout", typeof(HorizontalLayoutGroup));
+        RegisterAlias("vlayout", typeof(VerticalLayoutGroup));
+        RegisterAlias("grid", typeof(GridLayoutGroup));
+        RegisterAlias("mask", typeof(RectMask));
+        RegisterAlias("eventSystem", typeof(EventSystem));
     }
 
     public static ComponentTypeRegistry EngineOnly { get; } = CreateEngineOnly();

@@ -28,7 +28,9 @@ internal static class SerializedFields
         FieldInfo? match = null;
         foreach (var f in fields)
         {
-            if (string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase))
+            // A value with rules on its setter lives in "[SerializeField] private T _value"; content names it "value".
+            if (string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase)
+                || (f.Name.StartsWith('_') && f.Name.AsSpan(1).Equals(name, StringComparison.OrdinalIgnoreCase)))
             {
                 if (match is not null)
                 {

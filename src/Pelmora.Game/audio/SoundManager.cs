@@ -1,5 +1,5 @@
 using Pelmora.Engine;
-using Pelmora.Logging;
+using Pelmora.Game.Core;
 
 namespace Pelmora.Game.Audio;
 
@@ -12,9 +12,6 @@ namespace Pelmora.Game.Audio;
 /// <remarks>Main thread only, like all game logic.</remarks>
 public sealed class SoundManager
 {
-    // The resource folder of every sound; the clip of a member is this plus the member's name.
-    private const string AudioFolder = "audio/";
-
     private static SoundManager? m_instance;
 
     private float backGSoundVolume = 1f;
@@ -149,13 +146,8 @@ public sealed class SoundManager
             return cached;
         }
 
-        var path = AudioFolder + type;
-        var clip = Resources.Load<AudioClip>(path);
-        if (clip is null)
-        {
-            LogWrapper.LogInfo(path + " is null");
-        }
-
+        // The resource manager logs a missing clip; caching the miss keeps that to one line a run.
+        var clip = ResourceManager.Load<AudioClip>(type.ToString(), PathEnum.aduio);
         m_soundPool[type] = clip;
         return clip;
     }

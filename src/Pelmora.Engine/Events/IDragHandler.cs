@@ -1,0 +1,7 @@
+namespace Pelmora.Engine;
+
+/// <summary>Called when the pointer moved during a drag that began on the element.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

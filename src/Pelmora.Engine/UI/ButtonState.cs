@@ -1,0 +1,9 @@
+namespace Pelmora.Engine;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,55 @@
+using System.Collections;
+using Pelmora.Engine;
+using Pelmora.Logging;
+
+namespace Pelmora.Game.Core;
+
+/// <summary>Ticks every ten seconds while the game scene is open; lives on the persistent root.</summary>
+public sealed class HeartBeat : Behaviour
+{
+    /// <summary>Seconds between two ticks, and the length each tick reports.</summary>
+    public const int HeartBeatTimeCount = 10;
+
+    private static readonly WaitForSeconds TickWait = new(HeartBeatTimeCount);
+
+    // One routine for the whole process, whichever root started it.
+    private static Coroutine? m_runCoroutune;
+
+    /// <summary>Raised on every tick with its length in seconds.</summary>
+    public Action<int>? OnSendHeartBeatEvent;
+
+    public void StartSendHeartBeat()
+    {
+        EndHeartBeat();
+        m_runCoroutune = StartCoroutine(Tick());
+    }
+
+    public void EndHeartBeat()
+    {
+        if (m_runCoroutune is not null)
+        {
+            m_runCoroutune.Owner.StopCoroutine(m_runCoroutune);
+            m_runCoroutune = null;
+        }
+    }
+
+    private IEnumerator Tick()
+    {
+        yield return TickWait;
+        var handlers = OnSendHeartBeatEvent;
+        if (handlers is not null)
+        {
+            try
+            {
+                handlers(HeartBeatTimeCount);
+            }
+            catch (Exception e)
+            {
+                // A subscriber that fails (a save file that cannot be written) must not stop the clock.
+                LogWrapper.Exception(e);
+            }
+        }
+
+        StartSendHeartBeat();
+    }
+}

@@ -1,0 +1,15 @@
+using Pelmora.Game.Core;
+
+namespace Pelmora.Game.Story;
+
+/// <summary>Registered in its place in the module order; holds no data or rules yet.</summary>
+public sealed class FirstModule : GameModule
+{
+    public override void LoadConfig()
+    {
+    }
+
+    public override void InitEvent()
+    {
+    }
+}

@@ -1,0 +1,53 @@
+using Pelmora.Game.Core;
+using Pelmora.Logging;
+using Pelmora.Testing;
+
+namespace Pelmora.Game.Tests.Core;
+
+/// <summary>
+/// A headless game with the log and the outside services captured. <see cref="StartGame"/> does what
+/// the title screen does before the game scene: create the save files, then load the scene.
+/// </summary>
+public abstract class CoreTestBase : IDisposable
+{
+    private readonly IAnalyticsService _analytics = GameServices.Analytics;
+    private readonly IPublisherPlatform _publisher = GameServices.Publisher;
+
+    protected CoreTestBase()
+    {
+        Log = new RecordingLogConsole();
+        LogConsole.Sink = Log;
+        Services = new RecordingAnalytics();
+        GameServices.Analytics = Services;
+        GameServices.Publisher = Services;
+        Game = new HeadlessGame();
+    }
+
+    internal RecordingLogConsole Log { get; }
+
+    internal RecordingAnalytics Services { get; }
+
+    protected HeadlessGame Game { get; }
+
+    protected string SavePath(string name) => Path.Combine(Game.DataDir, name + ".xml");
+
+    /// <summary>Creates the save files, loads the game scene and runs its first frame (the start-up).</summary>
+    protected GameManager StartGame()
+    {
+        new DataManager().Init();
+        Game.LoadScene("game").Frames(1);
+        return GameManager.GetManager() ?? throw new InvalidOperationException("no GameManager");
+    }
+
+    protected T Module<T>() where T : GameModule =>
+        GameManager.GetManager()!.GetGameModuleManager()!.GetModule<T>() ?? throw new InvalidOperationException(typeof(T).Name);
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        GameServices.Analytics = _analytics;
+        GameServices.Publisher = _publisher;
+        LogConsole.Sink = LogConsole.Default;
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Text;
+using System.Xml;
+using Pelmora.Game.Core;
+
+namespace Pelmora.Game.Tests.Core;
+
+public sealed class SaveFileSafetyTests : CoreTestBase
+{
+    private const string Previous = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<root>\n  <time time=\"7\" />\n</root>";
+
+    [Fact]
+    public void A_write_that_fails_midway_leaves_the_previous_file_whole()
+    {
+        var path = SavePath("myTimeInfo");
+        File.WriteAllText(path, Previous);
+
+        var e = Assert.Throws<IOException>(() => AtomicFile.Write(path, s =>
+        {
+            s.Write(Encoding.UTF8.GetBytes("<root><time ti"));
+            throw new IOException("disk went away");
+        }));
+
+        Assert.Equal("disk went away", e.Message);
+        Assert.Equal(Previous, File.ReadAllText(path));
+        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void A_document_that_fails_to_serialise_leaves_the_previous_file_whole()
+    {
+        new DataManager().Init();
+        File.WriteAllText(SavePath("myTimeInfo"), Previous);
+        var (doc, root, _) = XMLManager.OpenSave(xmlName.myTimeInfo);
+        var record = (XmlElement)root.FirstChild!;
+        record.SetAttribute("time", "8");
+
+        // A control character cannot be written into XML; the writer throws part way through the file.
+        record.SetAttribute("note", "\u0001");
+        Assert.Throws<ArgumentException>(() => XMLManager.SaveDocument(doc, xmlName.myTimeInfo, PathEnum.PerpetualTXT));
+
+        Assert.Equal(Previous, File.ReadAllText(SavePath("myTimeInfo")));
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_is_ignored_when_reading_and_replaced_by_the_next_write()
+    {
+        new DataManager().Init();
+        File.WriteAllText(SavePath("myTimeInfo"), Previous);
+        File.WriteAllText(SavePath("myTimeInfo") + AtomicFile.TempSuffix, "<root><time ti");
+
+        var (doc, root, path) = XMLManager.OpenSave(xmlName.myTimeInfo);
+        Assert.Equal(7, XmlValues.ReadInt(root.FirstChild!, "time", path));
+
+        XmlValues.Write((XmlElement)root.FirstChild!, "time", 8);
+        XMLManager.SaveDocument(doc, xmlName.myTimeInfo, PathEnum.PerpetualTXT);
+
+        Assert.Contains("time=\"8\"", File.ReadAllText(SavePath("myTimeInfo")), StringComparison.Ordinal);
+        Assert.False(File.Exists(SavePath("myTimeInfo") + AtomicFile.TempSuffix));
+    }
+
+    public static TheoryData<string, string, string?, string?> MalformedSaves() => new()
+    {
+        { "gameData", "<root><gameClearCount times=\"x\" playTime=\"0\"/></root>", "gameClearCount", "times" },
+        { "gameData", "<root><gameClearCount times=\"1\"/></root>", "gameClearCount", "playTime" },
+        { "myTimeInfo", "<root><time time=\"1.5\"/></root>", "time", "time" },
+        { "myTimeInfo", "<root><time time=\"3\"/><ti", null, null },
+        { "gameData", "", null, null },
+        { "gameData", "<data/>", "root", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedSaves))]
+    public void A_malformed_save_file_stops_start_up_naming_it_and_stays_byte_for_byte(string name, string content, string? element, string? attribute)
+    {
+        new DataManager().Init();
+        var path = SavePath(name);
+        var bytes = Encoding.UTF8.GetBytes(content);
+        File.WriteAllBytes(path, bytes);
+
+        new DataManager().Init();
+        Game.LoadScene("game").Frames(1).Seconds(11);
+
+        var error = GameManager.GetManager()!.StartupError;
+        Assert.NotNull(error);
+        Assert.Equal(path, error.File);
+        Assert.Equal(element, error.Element);
+        Assert.Equal(attribute, error.Attribute);
+        Assert.StartsWith(path, error.Message, StringComparison.Ordinal);
+        Assert.Contains(error.Message, Log.Messages("Error"));
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_missing_save_file_stops_start_up_with_the_error_line_first()
+    {
+        Game.LoadScene("game").Frames(1);
+
+        var error = GameManager.GetManager()!.StartupError;
+        Assert.NotNull(error);
+        Assert.Equal(SavePath("myTimeInfo"), error.File);
+        Assert.Contains("xmlmanager GetDocment error myTimeInfoPerpetualTXT", Log.Messages("Info"));
+        Assert.False(File.Exists(SavePath("myTimeInfo")));
+    }
+
+    [Fact]
+    public void Numbers_stay_invariant_under_a_german_culture()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            Assert.Equal(",", CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator);
+            var doc = new XmlDocument();
+            doc.LoadXml("<row scale=\"1.5\" big=\"1234567\" minus=\" -3 \"/>");
+            var row = doc.DocumentElement!;
+            Assert.Equal(1.5f, XmlValues.ReadFloat(row, "scale", "txt/x"));
+            Assert.Equal(1234567, XmlValues.ReadInt(row, "big", "txt/x"));
+            Assert.Equal(-3, XmlValues.ReadInt(row, "minus", "txt/x"));
+
+            // The German group separator is not a number of ours.
+            var grouped = doc.CreateElement("r");
+            grouped.SetAttribute("n", "1.234");
+            Assert.Throws<GameDataException>(() => XmlValues.ReadInt(grouped, "n", "f"));
+
+            XmlValues.Write(row, "scale", 0.25f);
+            XmlValues.Write(row, "big", -1234567);
+            Assert.Equal("0.25", row.GetAttribute("scale"));
+            Assert.Equal("-1234567", row.GetAttribute("big"));
+
+            // And through a whole start-up: the clock and the game-data record write plain digits.
+            StartGame();
+            Game.Seconds(61);
+            Assert.Contains("time=\"1\"", File.ReadAllText(SavePath("myTimeInfo")), StringComparison.Ordinal);
+            Assert.Contains("playTime=\"60\"", File.ReadAllText(SavePath("gameData")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+}
