@@ -168,44 +168,41 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     }
 
     /// <summary>Holds every voice where it is (the window was minimised).</summary>
-    public void Pause()
+    public void Pause() => SetPaused(true);
+
+    public void Resume() => SetPaused(false);
+
+    private void SetPaused(bool paused)
     {
-        if (_paused || !_ready)
+        if (_paused == paused || !_ready)
         {
             return;
         }
 
-        _paused = true;
+        _paused = paused;
         foreach (var v in _voices.Values)
         {
             if (v.Music is { } m)
             {
-                Rl.PauseMusicStream(m);
+                if (paused)
+                {
+                    Rl.PauseMusicStream(m);
+                }
+                else
+                {
+                    Rl.ResumeMusicStream(m);
+                }
             }
             else if (v.Sound is { } s)
             {
-                Rl.PauseSound(s);
-            }
-        }
-    }
-
-    public void Resume()
-    {
-        if (!_paused)
-        {
-            return;
-        }
-
-        _paused = false;
-        foreach (var v in _voices.Values)
-        {
-            if (v.Music is { } m)
-            {
-                Rl.ResumeMusicStream(m);
-            }
-            else if (v.Sound is { } s)
-            {
-                Rl.ResumeSound(s);
+                if (paused)
+                {
+                    Rl.PauseSound(s);
+                }
+                else
+                {
+                    Rl.ResumeSound(s);
+                }
             }
         }
     }

@@ -37,10 +37,8 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
     [InlineData("ExitSign", "#2fbf71")]
     public void Unlit_object_is_drawn_where_the_camera_projects_it(string path, string colour)
     {
-        var r = Completed();
-        var png = PngImage.Read(r.Screenshot);
-        using var game = new ShowcaseScene(png.Width, png.Height);
-        game.Frames(1);
+        var (png, game) = PictureAndScene();
+        using var _ = game;
         var target = GameObject.Find(path)!;
         var screen = Camera.Main!.WorldToScreenPoint(target.Transform.Position);
         Assert.InRange(screen.X, 0, png.Width - 1);
@@ -58,9 +56,8 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
     [WindowFact]
     public void Filled_image_shows_only_its_filled_part()
     {
-        var png = PngImage.Read(Completed().Screenshot);
-        using var game = new ShowcaseScene(png.Width, png.Height);
-        game.Frames(1);
+        var (png, game) = PictureAndScene();
+        using var _ = game;
         var bar = GameObject.Find("Hud/Progress/Fill")!.GetComponent<RectTransform>()!.GetScreenRect();
         Assert.Equal(0.4f, GameObject.Find("Hud/Progress/Fill")!.GetComponent<Image>()!.FillAmount, 3);
         var row = png.Height - (int)bar.Center.Y;
@@ -73,9 +70,8 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
     [WindowFact]
     public void Cjk_characters_are_drawn_as_glyphs_in_their_layout_boxes()
     {
-        var png = PngImage.Read(Completed().Screenshot);
-        using var game = new ShowcaseScene(png.Width, png.Height);
-        game.Frames(1);
+        var (png, game) = PictureAndScene();
+        using var _ = game;
         var label = GameObject.Find("Hud/Card/Time")!.GetComponent<Label>()!;
         Assert.Empty(label.Layout.MissingCharacters.ToArray());
         var quad = label.Layout.Quads.ToArray().First(q => q.Codepoint == '时');
@@ -106,9 +102,8 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
     [WindowFact]
     public void Mask_clips_the_text_that_runs_past_it()
     {
-        var png = PngImage.Read(Completed().Screenshot);
-        using var game = new ShowcaseScene(png.Width, png.Height);
-        game.Frames(1);
+        var (png, game) = PictureAndScene();
+        using var _ = game;
         var mask = GameObject.Find("Hud/Ticker")!.GetComponent<RectTransform>()!.GetScreenRect();
         var text = new Vector3(0xff, 0xf4, 0xd6);
         int inside = 0, outside = 0;
@@ -123,6 +118,13 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
 
         Assert.True(inside > 20, $"only {inside} text pixels inside the mask");
         Assert.Equal(0, outside);
+    }
+
+    /// <summary>The screenshot, and the same scene headless at the picture's size after its first frame.</summary>
+    private (PngImage Png, ShowcaseScene Scene) PictureAndScene()
+    {
+        var png = PngImage.Read(Completed().Screenshot);
+        return (png, new ShowcaseScene(png.Width, png.Height).Frames(1));
     }
 
     private static float Distance((byte R, byte G, byte B) pixel, Vector3 rgb) => Vector3.Distance(new Vector3(pixel.R, pixel.G, pixel.B), rgb);
