@@ -26,12 +26,17 @@ public sealed class RaylibPlatform : IPlatform
     public RaylibPlatform(WindowSettings? settings = null)
     {
         _settings = settings ?? new WindowSettings();
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            throw new InvalidOperationException($"Cannot open the game window: {why} (run under a desktop or xvfb-run, or use --headless).");
+        }
+
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         if (!Rl.IsWindowReady())
         {
-            throw new InvalidOperationException("Cannot open the game window: no display was found (set DISPLAY, or run with --headless).");
+            throw new InvalidOperationException("Cannot open the game window: the graphics driver refused it (OpenGL 3.3 is needed; run with --headless to play without a window).");
         }
 
         Rl.SetWindowMinSize(640, 360);
