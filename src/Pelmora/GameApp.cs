@@ -1,5 +1,6 @@
 using Pelmora.Engine;
 using Pelmora.Game;
+using Pelmora.Game.Content;
 using Pelmora.Game.Core;
 using Pelmora.Logging;
 
@@ -28,6 +29,13 @@ public static class GameApp
         {
             Console.WriteLine(AppOptions.Usage);
             return 0;
+        }
+
+        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        if (options.ValidateContent)
+        {
+            // Needs neither a window nor the data folder, so it runs beside a game in progress.
+            return ValidateContent(contentRoot, Console.Out);
         }
 
         string dataDir;
@@ -66,7 +74,6 @@ public static class GameApp
             Console.Error.WriteLine("This build has no window yet; running headless on the wall clock.");
         }
 
-        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         using var runtime = new EngineRuntime(new EngineOptions
         {
             ContentRoot = contentRoot,
@@ -90,5 +97,17 @@ public static class GameApp
 
         runtime.Run(options.Frames);
         return 0;
+    }
+
+    /// <summary>Prints every content problem on its own line; 0 when there is none, 1 otherwise.</summary>
+    public static int ValidateContent(string contentRoot, TextWriter output)
+    {
+        var problems = ContentValidator.Validate(contentRoot);
+        foreach (var problem in problems)
+        {
+            output.WriteLine(problem);
+        }
+
+        return problems.Count == 0 ? 0 : 1;
     }
 }
