@@ -1,8 +1,8 @@
 namespace Pelmora.Game.UI;
 
 /// <summary>
-/// The name of every window. Riddle rows name windows by these member names, the window manager
-/// registers each window under one and its log lines print them, so the numbers never change.
+/// The windows of the game by name. The numbers are fixed (content and saves refer to them), and the
+/// member names are the texts the window manager writes in its log lines.
 /// </summary>
 public enum UIName
 {
