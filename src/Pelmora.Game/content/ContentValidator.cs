@@ -1,4 +1,5 @@
 using Pelmora.Engine;
+using Pelmora.Game.Audio;
 using Pelmora.Game.Core;
 using Pelmora.Game.UI;
 
@@ -28,13 +29,8 @@ public sealed partial class ContentValidator
     private const int WindingKey = 70042;
     private const int HintSlots = 6;
 
-    // The game's sound names, as the sound manager plays them from audio/NAME.
-    private static readonly string[] SoundNames =
-    [
-        "none", "aj", "bgm", "bkm", "C_openDoor", "dfs", "dj", "dl", "dx", "fdjdb", "fdjjh", "fs", "hc", "jb",
-        "jm", "kj", "kjsys", "lj", "n", "sb", "sd", "sh", "xs", "yd", "zp", "xz", "zx", "bgm2", "ts_sb", "ts_zj",
-        "ts_yd", "ts_djs", "ts_cg",
-    ];
+    // The game's sound names, each played from audio/NAME.
+    private static readonly string[] SoundNames = Enum.GetNames<SoundType>();
 
     // Pictures of the ball boards, ui/Riddle/riddle_22/NAME; touMing is the empty place.
     private static readonly string[] BallTypes =
