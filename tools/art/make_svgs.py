@@ -10,9 +10,9 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
-from gen import icons  # noqa: E402
+from gen import clues, icons  # noqa: E402
 
-GROUPS = {"icons": icons}
+GROUPS = {"icons": icons, "clues": clues}
 
 
 def main():
