@@ -10,9 +10,9 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
-from gen import clues, icons  # noqa: E402
+from gen import clues, icons, plots  # noqa: E402
 
-GROUPS = {"icons": icons, "clues": clues}
+GROUPS = {"icons": icons, "clues": clues, "plots": plots}
 
 
 def main():
