@@ -51,6 +51,7 @@ public sealed class SvgRenderer : IDisposable
         {
             try
             {
+                CopySpriteBorder(name);
                 var png = Render(name, out var width, out var height);
                 bytes += png.Length;
                 var target = Path.Combine(_contentRoot, name + ".png");
@@ -72,6 +73,21 @@ public sealed class SvgRenderer : IDisposable
         }
         Console.WriteLine($"{names.Count} pictures: {written} written, {unchanged} unchanged, {failed} failed; {bytes / 1048576.0:0.00} MiB in all");
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>A nine-slice border (NAME.sprite.xml beside the SVG) travels with its picture.</summary>
+    private void CopySpriteBorder(string name)
+    {
+        var source = Path.Combine(_svgRoot, name + ".sprite.xml");
+        if (!File.Exists(source))
+            return;
+        var target = Path.Combine(_contentRoot, name + ".sprite.xml");
+        var bytes = File.ReadAllBytes(source);
+        if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+            return;
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllBytes(target, bytes);
+        Console.WriteLine($"wrote content/{name}.sprite.xml");
     }
 
     private byte[] Render(string name, out int width, out int height)
