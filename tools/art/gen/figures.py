@@ -9,13 +9,15 @@ IDA_OLD = dict(hair="#e8e4dc", style="bun", coat="#4a5a7a", legs="#3a3430", apro
 OSRIC_YOUNG = dict(hair="#3a2a1e", style="short", coat="#5e6a4a", legs="#3a3430", child=True)
 
 
-def figure(cx, ground, height, p, sw=ART_STROKE, pose="stand", flip=False, face=True):
+def figure(cx, ground, height, p, sw=ART_STROKE, pose="stand", flip=False, face=True, legs=None, arms=None):
     """pose: stand, walk, run, reach (right arm up), look (head up)."""
     s = height / 200
     head_r = 19 if not p.get("child") else 22
     parts = []
     # legs
-    if pose in ("walk", "run"):
+    if legs:
+        parts.append(f'<path d="{legs}" {stroke(16, INK)}/><path d="{legs}" {stroke(9, p["legs"])}/>')
+    elif pose in ("walk", "run"):
         spread = 26 if pose == "run" else 16
         parts.append(f'<path d="M-10 120 L{-10 - spread} 198 M10 120 L{10 + spread} 192" {stroke(16, INK)}/>'
                      f'<path d="M-10 120 L{-10 - spread} 198 M10 120 L{10 + spread} 192" {stroke(9, p["legs"])}/>')
@@ -31,7 +33,9 @@ def figure(cx, ground, height, p, sw=ART_STROKE, pose="stand", flip=False, face=
             parts.append(f'<path d="M-20 {hem - 20} q6 -10 12 0 q5 -12 12 -2 q6 -8 10 4 L24 {hem - 4} L-24 {hem - 4} Z" fill="#6a5a48" opacity="0.75"/>'
                          f'<circle cx="8" cy="86" r="5" fill="#6a5a48" opacity="0.7"/>')
     # arms
-    if pose == "reach":
+    if arms:
+        pass
+    elif pose == "reach":
         arms = "M-20 56 L-34 112 M20 56 L46 4"
     elif pose == "run":
         arms = "M-20 56 L-44 88 M20 56 L40 30"
