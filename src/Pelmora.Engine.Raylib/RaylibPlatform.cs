@@ -76,6 +76,9 @@ public sealed class RaylibPlatform : IPlatform
 
     public bool ScreenshotSucceeded { get; private set; }
 
+    /// <summary>Input a demo or a test lays over the player's each frame (the walkthrough's hand).</summary>
+    public Action<InputState>? ScriptedInput { get; set; }
+
     public void Start(EngineRuntime runtime)
     {
     }
@@ -91,6 +94,7 @@ public sealed class RaylibPlatform : IPlatform
 
         ReadSize();
         RaylibInput.Read(input, ScreenHeight);
+        ScriptedInput?.Invoke(input);
     }
 
     public void Render(EngineRuntime runtime)

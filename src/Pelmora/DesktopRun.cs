@@ -1,5 +1,6 @@
 using Pelmora.Engine;
 using Pelmora.Engine.Raylib;
+using Pelmora.Game.Walkthrough;
 
 namespace Pelmora.App;
 
@@ -48,9 +49,20 @@ internal static class DesktopRun
                 return Screenshot(runtime, platform, shot, options.Frames ?? 1);
             }
 
-            runtime.Run(options.Frames);
-            return 0;
+            return GameApp.Play(runtime, options);
         }
+    }
+
+    /// <summary>Lets the walkthrough's hand play in the window: its input goes over the player's each frame.</summary>
+    public static bool AttachHand(IPlatform platform, WalkthroughHand hand)
+    {
+        if (platform is not RaylibPlatform window)
+        {
+            return false;
+        }
+
+        window.ScriptedInput = hand.Apply;
+        return true;
     }
 
     private static int Screenshot(EngineRuntime runtime, RaylibPlatform platform, string path, int frames)
