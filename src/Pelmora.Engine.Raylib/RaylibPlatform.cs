@@ -20,6 +20,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly UiRenderer _ui;
     private readonly Action<Camera> _drawCameraCanvases;
     private string? _screenshotPath;
+    private long _screenshotFrame;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> where none can open (no display).</summary>
@@ -116,16 +117,21 @@ public sealed class RaylibPlatform : IPlatform
         Present();
     }
 
-    /// <summary>Writes the next rendered frame to a PNG at <paramref name="path"/> (made absolute against the working folder).</summary>
-    public void RequestScreenshot(string path)
+    /// <summary>
+    /// Writes the <paramref name="frame"/>th frame from now (1: the next) to a PNG at
+    /// <paramref name="path"/>, made absolute against the working folder.
+    /// </summary>
+    public void RequestScreenshot(string path, int frame = 1)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frame, 1);
         _screenshotPath = Path.GetFullPath(path);
+        _screenshotFrame = FramesPresented + frame;
     }
 
     private void CaptureIfRequested()
     {
-        if (_screenshotPath is null)
+        if (_screenshotPath is null || FramesPresented + 1 != _screenshotFrame)
         {
             return;
         }

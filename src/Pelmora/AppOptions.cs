@@ -130,6 +130,12 @@ public sealed class AppOptions
             return null;
         }
 
+        // A screenshot run ends with its picture: the first frame unless --frames says which.
+        if (o.Screenshot is not null)
+        {
+            o.Frames ??= 1;
+        }
+
         return o;
     }
 

@@ -46,10 +46,11 @@ internal static class DesktopRun
 
             if (options.Screenshot is { } shot)
             {
-                return Screenshot(runtime, platform, shot, options.Frames ?? 1);
+                platform.RequestScreenshot(shot, options.Frames ?? 1);
             }
 
-            return GameApp.Play(runtime, options);
+            var code = GameApp.Play(runtime, options);
+            return options.Screenshot is null ? code : ScreenshotOutcome(platform, code);
         }
     }
 
@@ -65,17 +66,14 @@ internal static class DesktopRun
         return true;
     }
 
-    private static int Screenshot(EngineRuntime runtime, RaylibPlatform platform, string path, int frames)
+    private static int ScreenshotOutcome(RaylibPlatform platform, int code)
     {
-        runtime.Run(frames - 1);
-        if (platform.CloseRequested || runtime.QuitRequested)
+        if (platform.ScreenshotResult is null)
         {
             Console.Error.WriteLine("The game ended before the frame to capture.");
             return 1;
         }
 
-        platform.RequestScreenshot(path);
-        runtime.Step();
         if (!platform.ScreenshotSucceeded)
         {
             Console.Error.WriteLine(platform.ScreenshotResult);
@@ -84,6 +82,6 @@ internal static class DesktopRun
 
         Console.WriteLine($"screenshot: {platform.ScreenshotResult}");
         Console.WriteLine($"size: {platform.ScreenWidth}x{platform.ScreenHeight}");
-        return 0;
+        return code;
     }
 }

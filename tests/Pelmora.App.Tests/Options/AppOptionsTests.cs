@@ -12,6 +12,14 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void Screenshot_alone_captures_the_first_frame()
+    {
+        var o = AppOptions.Parse(["--screenshot", "a.png"], out _);
+        Assert.NotNull(o);
+        Assert.Equal(1, o.Frames);
+    }
+
+    [Fact]
     public void Bench_is_a_flag()
     {
         var o = AppOptions.Parse(["--bench", "--scene=showcase"], out _);
