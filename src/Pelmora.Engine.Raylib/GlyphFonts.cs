@@ -15,9 +15,17 @@ internal sealed class GlyphFonts : IDisposable
     /// <summary>Atlases stop growing here; larger text is drawn scaled from this size.</summary>
     public const int MaxPixelHeight = 160;
 
+    /// <summary>
+    /// Atlases kept at most. Dragging the window's edge scales every text through many pixel sizes;
+    /// the least recently used atlas goes when a new one would pass this.
+    /// </summary>
+    public const int MaxAtlases = 32;
+
     private static readonly int[] LatinSet = BuildLatinSet();
     private readonly Dictionary<(string Face, int Height), Entry> _atlases = new();
     private readonly Dictionary<string, HashSet<int>> _codepoints = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Face, int Height), long> _lastUse = new();
+    private long _uses;
 
     /// <summary>The atlas for a face at em size <paramref name="emPixels"/> that holds <paramref name="codepoint"/>.</summary>
     public Entry Get(FontFace face, float emPixels, int codepoint)
@@ -26,6 +34,7 @@ internal sealed class GlyphFonts : IDisposable
         var set = CodepointsOf(face);
         var key = (face.Name, height);
         var grown = !set.Contains(codepoint) && face.HasGlyph(codepoint) && set.Add(codepoint);
+        _lastUse[key] = ++_uses;
         if (_atlases.TryGetValue(key, out var entry) && !grown && entry.Count == set.Count)
         {
             return entry;
@@ -33,12 +42,27 @@ internal sealed class GlyphFonts : IDisposable
 
         if (entry is not null)
         {
-            Rl.UnloadFont(entry.Font);
+            Unload(entry);
+        }
+        else if (_atlases.Count >= MaxAtlases)
+        {
+            var oldest = _atlases.Keys.MinBy(k => _lastUse[k]);
+            Unload(_atlases[oldest]);
+            _atlases.Remove(oldest);
+            _lastUse.Remove(oldest);
         }
 
         entry = Load(face, height, set);
         _atlases[key] = entry;
         return entry;
+    }
+
+    private static void Unload(Entry entry)
+    {
+        if (entry.Font.Texture.Id != Rl.GetFontDefault().Texture.Id)
+        {
+            Rl.UnloadFont(entry.Font);
+        }
     }
 
     private HashSet<int> CodepointsOf(FontFace face)
@@ -85,16 +109,13 @@ internal sealed class GlyphFonts : IDisposable
 
     public void Dispose()
     {
-        var fallback = Rl.GetFontDefault().Texture.Id;
         foreach (var e in _atlases.Values)
         {
-            if (e.Font.Texture.Id != fallback)
-            {
-                Rl.UnloadFont(e.Font);
-            }
+            Unload(e);
         }
 
         _atlases.Clear();
+        _lastUse.Clear();
     }
 
     /// <summary>An atlas, the size it was loaded at, and its ascender in whole pixels at that size.</summary>

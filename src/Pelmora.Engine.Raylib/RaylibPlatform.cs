@@ -33,7 +33,7 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (_settings.Antialias ? ConfigFlags.Msaa4xHint : 0));
         Rl.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         if (!Rl.IsWindowReady())
         {

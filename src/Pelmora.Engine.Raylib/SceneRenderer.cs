@@ -11,6 +11,7 @@ namespace Pelmora.Engine.Raylib;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = new();
+    private readonly ModelCache _models = new();
     private readonly TextureCache _textures;
     private readonly LitShader _shader = new();
     private readonly Shader _plain;
@@ -143,17 +144,41 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawMesh(MeshRenderer renderer, ResourceStore resources)
     {
+        _material.Shader = renderer.Lit ? _shader.Shader : _plain;
+        var world = renderer.Transform.LocalToWorldMatrix;
+        if (!string.IsNullOrEmpty(renderer.Model))
+        {
+            if (_models.Get(resources, renderer.Model) is not { } model)
+            {
+                return;
+            }
+
+            // The mesh's own texture, when it names one, wins over the model's.
+            var transform = RaylibFrame.ModelMatrix(Matrix4x4.Transpose(model.Transform), world);
+            for (var i = 0; i < model.MeshCount; i++)
+            {
+                var own = model.Materials[model.MeshMaterial[i]].Maps[(int)MaterialMapIndex.Albedo];
+                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = string.IsNullOrEmpty(renderer.Texture) ? own.Texture : _textures.ForResource(resources, renderer.Texture);
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(renderer.Tint * FromRl(own.Color));
+                Rl.DrawMesh(model.Meshes[i], _material, transform);
+            }
+
+            DrawnLastFrame++;
+            return;
+        }
+
         if (!_meshes.TryGet(renderer.Shape, out var mesh, out var local))
         {
-            return; // model files are not drawn yet; their colliders still work
+            return;
         }
 
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.ForResource(resources, renderer.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(renderer.Tint);
-        _material.Shader = renderer.Lit ? _shader.Shader : _plain;
-        Rl.DrawMesh(mesh, _material, RaylibFrame.ModelMatrix(local, renderer.Transform.LocalToWorldMatrix));
+        Rl.DrawMesh(mesh, _material, RaylibFrame.ModelMatrix(local, world));
         DrawnLastFrame++;
     }
+
+    private static Color FromRl(RlColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 
     public static RlColor ToRl(Color c) => new(
         (byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255f),
@@ -164,6 +189,7 @@ internal sealed class SceneRenderer : IDisposable
     public unsafe void Dispose()
     {
         _meshes.Dispose();
+        _models.Dispose();
         _shader.Dispose();
 
         // The material's shaders and textures are owned elsewhere; free only its own map array.

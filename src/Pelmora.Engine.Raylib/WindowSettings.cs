@@ -16,4 +16,7 @@ public sealed record WindowSettings
     public int Height { get; init; } = 720;
 
     public int FrameRate { get; init; } = 60;
+
+    /// <summary>Four samples per pixel, so the room's edges do not stair-step.</summary>
+    public bool Antialias { get; init; } = true;
 }
