@@ -1,0 +1,42 @@
+namespace Pelmora.Game.UI;
+
+/// <summary>
+/// The windows of the game by name. The numbers are fixed (content and saves refer to them), and the
+/// member names are the texts the window manager writes in its log lines.
+/// </summary>
+public enum UIName
+{
+    LoginWindow = 0,
+    MainWindow = 1,
+    ClueWindow = 2,
+    SpeakWindow = 3,
+    GetDiaryWindow = 4,
+    ScenceWindow = 5,
+    PuzzleWindow = 6,
+    OptionWindow = 7,
+    SetWindow = 8,
+    JigsawWindow = 9,
+    ConnectionWindow = 10,
+    PasswordWindow = 11,
+    DynamoWindow = 12,
+    SafeBoxWindow = 13,
+    MicroscopeWindow = 14,
+    BookWindow = 15,
+    experimentWindow = 16,
+    BallWindow = 17,
+    CabinetDoorWindow = 18,
+    Decode12Window = 19,
+    Decode19Window = 20,
+    Decode10Window = 21,
+    Decode15Window = 22,
+    Decode17Window = 23,
+    Decode20Window = 24,
+    Decode16Window = 25,
+    Decode21Window = 26,
+    CheatsWindow = 27,
+    Decode22Window = 28,
+    FirstWindow = 29,
+    RecordWindow = 30,
+    Decode23Window = 31,
+    overGameWindow = 32,
+}
