@@ -107,7 +107,7 @@ def parlour():
         "display_cabinet": (1.35, FLOOR, "wall", 0),
         "cabinet_card": (1.62, -0.45, 4.94, 0),
         "parlour_piano": (-2.0, FLOOR, "wall", 0),
-        "armchair": (-1.0, FLOOR, 3.3, 55),
+        "armchair": (-0.35, FLOOR, 3.3, 35),
     }
     return "parlour", m, "parlour_fire", light, places
 
@@ -120,18 +120,22 @@ def kitchen():
              beam("Beam0", z=2.4, tint="#3e2b1e"), beam("Beam1", z=4.0, tint="#3e2b1e"),
              door_frame("DoorFrame", "left", 4.5, trim),
              window("Window", "back", -2.5, 0.15, 0.75, 1.1, "#1a2636", "#d8cdb8", glow="#2b3b55"),
-             box("Hood", (1.25, 0.95, BACK - 0.3), (1.2, 0.5, 0.6), "#b0683a"),
+             box("Hood", (1.25, 1.12, BACK - 0.3), (1.2, 0.96, 0.6), "#b0683a"),
+             box("HoodLip", (1.25, 0.66, BACK - 0.6), (1.26, 0.06, 0.06), "#d08a50"),
+             group("TableThings", (-0.9, -0.62, 3.3), [
+                 cyl("Bowl", (-0.3, 0.06, 0), (0.3, 0.12, 0.3), "#e8e0cc"),
+                 pill("Loaf", (0.1, 0.07, 0.05), (0.14, 0.1, 0.14), "#c08a4a", rot=(0, 0, 90)),
+                 cyl("Jug", (0.4, 0.12, -0.05), (0.14, 0.24, 0.14), "#c06a38"),
+             ]),
              table("KitchenTable", -0.9, 3.3, 1.3, 0.7, -0.62, "#8a6a48"),
-             group("Pans", (0.0, 0.75, BACK), [
-                 box("Rail", (0, 0, -0.05), (1.2, 0.03, 0.03), "#3a3a3a"),
-                 cyl("Pan0", (-0.4, -0.22, -0.06), (0.3, 0.02, 0.3), "#c06a38", rot=(90, 0, 0)),
-                 cyl("Pan1", (0.05, -0.18, -0.06), (0.22, 0.02, 0.22), "#d27c44", rot=(90, 0, 0)),
-                 cyl("Pan2", (0.42, -0.25, -0.06), (0.34, 0.02, 0.34), "#b4612f", rot=(90, 0, 0)),
+             group("Pans", (1.25, 0.45, BACK - 0.63), [
+                 cyl("Pan0", (-0.4, 0, 0), (0.26, 0.02, 0.26), "#c06a38", rot=(90, 0, 0)),
+                 cyl("Pan1", (0.42, 0.03, 0), (0.2, 0.02, 0.2), "#d27c44", rot=(90, 0, 0)),
              ]))
-    light = point_light("KitchenStove", (1.25, -0.65, 4.25), "#ff9042", 1.9, 9.0)
+    light = point_light("KitchenStove", (0.95, -0.35, 3.6), "#ff9042", 1.8, 9.0)
     places = {
         "door_kitchen": LEFT_DOOR,
-        "osric_figure": (0.05, FLOOR, 4.3, 340),
+        "osric_figure": (0.3, FLOOR, 3.95, 340),
         "bell_board": (-1.3, 0.3, BACK, 0),
         "bell_card": (-0.45, 0.15, BACK, 0),
         "kitchen_dresser": (2.45, FLOOR, "wall", 0),
@@ -165,8 +169,9 @@ def glasshouse():
                  ball("Leaves", (0, 0.65, 0), (0.8, 0.6, 0.7), "#3f8a48"),
                  ball("Leaves2", (0.2, 0.9, 0), (0.5, 0.5, 0.5), "#56a058"),
              ]),
-             group("Vines", (0, 1.3, BACK - 0.08), [ball("Vine%d" % i, (-2.6 + 0.75 * i, -0.05 * (i % 3), 0),
-                                                      (0.7, 0.35, 0.16), "#4b8f4f") for i in range(8)]))
+             group("Vines", (0, 1.35, BACK - 0.08), [ball("Vine%d" % i, (-2.7 + 0.78 * i + 0.1 * (i % 2), -0.12 * (i % 3),
+                                                       -0.02 * (i % 2)), (0.45 + 0.2 * (i % 3), 0.3 + 0.12 * ((i + 1) % 2), 0.14),
+                                                      ("#4b8f4f", "#3c7a42", "#5a9e55")[i % 3]) for i in range(8)]))
     light = sun_light("StormLight", (55, 20, 0), "#a9c2df", 1.0)
     places = {
         "door_glasshouse": RIGHT_DOOR,
@@ -255,7 +260,7 @@ def library():
 def nursery():
     trim = "#fbf6e6"
     m = room("Nursery",
-             shell("Nursery", "#e4d38c", "#b48a5c", "#f2ead2", trim, wall_tex="textures/wallpaper_nursery",
+             shell("Nursery", "#dcc97e", "#b48a5c", "#e2d8bc", trim, wall_tex="textures/wallpaper_nursery",
                    floor_tex="textures/floor_oak"),
              door_frame("DoorFrame", "left", 4.5, trim),
              window("Window", "back", -2.3, 0.4, 0.8, 1.1, "#17213a", trim, glow="#26355a"),
@@ -267,7 +272,7 @@ def nursery():
                  ball("Cloud", (0.15, 0.02, 0), (0.18, 0.1, 0.04), "#ffffff"),
              ]))
     star = [box("Ray%d" % i, (0, 0, 0), (0.05, 0.32, 0.05), "#fff1b0", rot=(0, 0, 36 * i), lit=False) for i in range(5)]
-    light = point_light("NightLight", (0.0, 1.05, 3.4), "#ffeeb8", 1.2, 9.5, glow="#fff6d6", glow_size=0.12,
+    light = point_light("NightLight", (0.0, 1.05, 3.4), "#ffe9b0", 0.72, 9.0, glow="#fff6d6", glow_size=0.12,
                         extra=star + [cyl("Hook", (0, 0.28, 0), (0.01, 0.5, 0.01), "#8a7650")])
     places = {
         "door_nursery": LEFT_DOOR,
@@ -296,7 +301,7 @@ def clock_room():
                  cyl("Gear1", (0.12, -0.12, -0.03), (0.3, 0.03, 0.3), "#9c7a34", rot=(90, 0, 0)),
                  cyl("Gear2", (0.4, 0.08, -0.02), (0.22, 0.03, 0.22), brass, rot=(90, 0, 0)),
              ]),
-             rug("MoonPool", -0.6, 4.1, 1.5, 1.0, "#26365e"))
+             rug("Rug", 0.3, 3.5, 2.4, 1.4, "#3a2a3e", border=brass))
     light = spot_light("MoonBeam", (-2.9, 0.55, 3.75), (22, 62, 0), "#b7c8ff", 2.0, 11, 95,
                        children=[quad("Shaft", (0, 0, 0.8), (0.7, 0.7, 1), "#c8d6ff18", lit=False)])
     places = {
@@ -313,7 +318,7 @@ def clock_room():
 def laboratory():
     tile = "#e1e6e3"
     m = room("Laboratory",
-             shell("Laboratory", tile, "#58615f", "#eef1ef", "#9aa6a2", wall_tex="textures/tiles_white",
+             shell("Laboratory", "#d3dbd8", "#58615f", "#c9d0cd", "#9aa6a2", wall_tex="textures/tiles_white",
                    floor_tex="textures/tiles_floor"),
              door_frame("DoorFrame", "right", 4.5, "#7c8a86"),
              window("Window", "left", 4.2, 0.45, 0.75, 1.1, "#1a2433", "#c8d0cd", glow="#2a3a4c"),
@@ -324,7 +329,7 @@ def laboratory():
                  box("Arm", (0, 0.25, 0), (0.03, 0.5, 0.03), "#2e3534", rot=(0, 0, 10)),
                  cyl("Head", (-0.04, 0.5, 0), (0.18, 0.1, 0.18), "#d9dedc"),
              ]))
-    light = point_light("BenchLamp", (0.0, -0.15, 3.9), "#f4f1e6", 1.6, 9.0, glow="#ffffff", glow_size=0.07)
+    light = point_light("BenchLamp", (0.0, -0.15, 3.9), "#f4f1e6", 1.15, 9.0, glow="#ffffff", glow_size=0.07)
     places = {
         "door_laboratory": RIGHT_DOOR,
         "lab_notebook": (-2.1, -0.6, 3.6, 10),
@@ -356,7 +361,7 @@ def workshop():
                  cyl("Roll2", (0.15, 0.55, 0), (0.22, 0.3, 0.22), "#3f6ec0"),
              ]),
              pendant("WorkLampShade", 0.3, 0.55, 4.1, "#2a2a2a", "#3d5a3a", 0.5))
-    light = spot_light("WorkLamp", (0.3, 0.5, 4.05), (80, 0, 0), "#ffe0a4", 2.3, 8.5, 130,
+    light = spot_light("WorkLamp", (0.3, 0.5, 4.05), (80, 0, 0), "#ffe0a4", 1.7, 8.5, 130,
                        children=[ball("Bulb", (0, 0, 0), 0.12, "#fff4d6", lit=False)])
     places = {
         "door_workshop": RIGHT_DOOR,
@@ -434,8 +439,8 @@ def roof_gallery():
     light = sun_light("StormSky", (48, 30, 0), "#b7c6e4", 1.05)
     places = {
         "roof_hatch": (-2.35, FLOOR, 4.5, 0),
-        "firing_board": (0.05, FLOOR, 3.8, 0),
-        "launch_racks": (-0.4, FLOOR, 5.05, 0),
+        "firing_board": (0.55, FLOOR, 3.7, 0),
+        "launch_racks": (-0.75, FLOOR, 5.05, 0),
         "roof_telescope": (1.9, FLOOR, 4.1, 330),
     }
     return "roof_gallery", m, "roof_storm_sky", light, places
@@ -452,13 +457,10 @@ def powder_cellar():
              shell("PowderCellar", stone, "#48433d", "#3e3934", "#3a3530", wall_tex="textures/stone",
                    floor_tex="textures/flagstone", cornice=False),
              beam("Beam0", z=2.8, tint="#2f2822", size=0.22), beam("Beam1", z=4.3, tint="#2f2822", size=0.22),
-             group("Post", (0.4, FLOOR, 3.3), [box("Post", (0, 1.5, 0), (0.16, 3.0, 0.16), "#3a2f26")]),
              door_frame("DoorFrame", "right", 4.5, "#2f2822"),
-             group("Soot", (0, 0, BACK), [quad("Stain%d" % i, (-2 + 1.3 * i, 0.9 - 0.2 * (i % 2), -0.004), (1.0, 0.7, 1),
-                                               "#1a161433", lit=False) for i in range(4)]),
-             group("Cable", (0.6, 0.0, BACK), [box("Run", (0, 0.6, -0.03), (2.2, 0.03, 0.03), "#1d1d1d")]))
-    light = point_light("LanternGlow", (0.25, 0.35, 3.25), "#ffac4e", 1.8, 8.0,
-                        extra=[lantern("Lantern", (0, 0, 0)), box("Nail", (0.15, 0.2, 0), (0.12, 0.02, 0.02), "#2a2420")])
+             cyl("Chain", (0.45, 1.05, 4.3), (0.015, 0.66, 0.015), "#2a2420"),
+             group("Cable", (0.6, 0.0, BACK), [box("Run", (0, 1.25, -0.03), (2.2, 0.03, 0.03), "#1d1d1d")]))
+    light = point_light("LanternGlow", (0.45, 0.48, 4.3), "#ffac4e", 1.8, 8.0, extra=[lantern("Lantern", (0, 0, 0))])
     places = {
         "door_cellar": RIGHT_DOOR,
         "generator": (-0.55, FLOOR, 4.75, 0),
@@ -479,7 +481,7 @@ def millrace():
              plane("Water", (0, FLOOR - 0.25, 4.95), (2 * W, 1, 0.9), water),
              box("Kerb", (0, FLOOR + 0.05, 4.45), (2 * W, 0.1, 0.12), "#6b7473"),
              group("Grate", (0.2, CEIL, 4.6), [
-                 quad("Sky", (0, -0.01, 0), (1.2, 0.9, 1), "#aab6ba", rot=(90, 0, 0), lit=False),
+                 quad("Sky", (0, -0.01, 0), (1.2, 0.9, 1), "#aab6ba", rot=(270, 0, 0), lit=False),
                  box("Bar0", (-0.3, -0.03, 0), (0.05, 0.05, 0.9), "#2a2e2f"),
                  box("Bar1", (0, -0.03, 0), (0.05, 0.05, 0.9), "#2a2e2f"),
                  box("Bar2", (0.3, -0.03, 0), (0.05, 0.05, 0.9), "#2a2e2f"),
@@ -489,7 +491,7 @@ def millrace():
                  box("Step1", (0.2, 0.3, 0.15), (0.7, 0.2, 0.6), "#727b7a"),
              ]),
              door_frame("DoorFrame", "left", 4.5, "#3a4244"))
-    light = spot_light("GrateLight", (0.2, CEIL - 0.1, 4.5), (70, 180, 0), "#c6d2d6", 2.4, 9.0, 120,
+    light = spot_light("GrateLight", (0.2, CEIL - 0.1, 4.5), (70, 180, 0), "#c6d2d6", 1.8, 9.0, 120,
                        children=[quad("Shaft", (0, 0, 1.0), (1.0, 0.8, 1), "#d8e4e812", lit=False)])
     places = {
         "door_millrace": LEFT_DOOR,

@@ -33,9 +33,9 @@ def shell(name, wall, floor, ceiling, trim, wall_tex=None, floor_tex=None, ceili
     ]
     if skirting:
         parts += [
-            box("SkirtingBack", (0, FLOOR + 0.07, BACK - 0.015), (2 * W, 0.14, 0.03), trim),
-            box("SkirtingLeft", (-W + 0.015, FLOOR + 0.07, MID_Z), (0.03, 0.14, DEPTH), trim),
-            box("SkirtingRight", (W - 0.015, FLOOR + 0.07, MID_Z), (0.03, 0.14, DEPTH), trim),
+            box("SkirtingBack", (0, FLOOR + 0.07, BACK - 0.025), (2 * W, 0.14, 0.05), trim),
+            box("SkirtingLeft", (-W + 0.025, FLOOR + 0.07, MID_Z), (0.05, 0.14, DEPTH), trim),
+            box("SkirtingRight", (W - 0.025, FLOOR + 0.07, MID_Z), (0.05, 0.14, DEPTH), trim),
         ]
     if cornice:
         parts += [
@@ -100,13 +100,13 @@ def window(name, wall, u, y, w, h, glass, frame, sill=None, panes=(2, 2), glow=N
 
 def round_window(name, wall, u, y, r, glass, frame, glow=None):
     parts = [
-        cyl("Glass", (0, 0, -0.004), (2 * r, 0.002, 2 * r), glass, rot=(90, 0, 0), lit=False),
-        cyl("Ring", (0, 0, -0.02), (2 * r + 0.16, 0.03, 2 * r + 0.16), frame, rot=(90, 0, 0)),
+        cyl("Ring", (0, 0, -0.015), (2 * r + 0.16, 0.03, 2 * r + 0.16), frame, rot=(90, 0, 0)),
+        cyl("Glass", (0, 0, -0.032), (2 * r, 0.002, 2 * r), glass, rot=(90, 0, 0), lit=False),
         box("BarV", (0, 0, -0.04), (0.035, 2 * r, 0.03), frame),
         box("BarH", (0, 0, -0.04), (2 * r, 0.035, 0.03), frame),
     ]
     if glow:
-        parts.insert(1, ball("Moon", (r * 0.35, r * 0.35, -0.008), (r * 0.45, r * 0.45, 0.01), glow, lit=False))
+        parts.insert(1, ball("Moon", (r * 0.35, r * 0.35, -0.036), (r * 0.45, r * 0.45, 0.01), glow, lit=False))
     return on_wall(name, wall, u, y, parts)
 
 
