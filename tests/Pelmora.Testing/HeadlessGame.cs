@@ -80,6 +80,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Waits in real time, without stepping, for work on another thread (a background load).</summary>
     public static bool WaitFor(Func<bool> condition, int timeoutMs = 10_000) => SpinWait.SpinUntil(condition, timeoutMs);
 
+    /// <summary>The volume the headless device was last given for a source's voice; 0 when it plays nothing.</summary>
+    public float HeardVolume(AudioSource source) => ((HeadlessAudio)Platform.Audio).GetVolume(source.Voice);
+
     public HeadlessGame LoadScene(string name)
     {
         SceneLoader.LoadScene(name);

@@ -1,4 +1,5 @@
 using Pelmora.Engine;
+using Pelmora.Game.Audio;
 using Pelmora.Logging;
 
 namespace Pelmora.Game.Core;
@@ -111,17 +112,7 @@ public sealed class GameManager : Behaviour
         EngineConsole.MessageReceived += _consoleHook;
     }
 
-    private static void PlayMusic()
-    {
-        var music = FindObjectOfType<IGameMusic>(includeInactive: true);
-        if (music is null)
-        {
-            LogWrapper.LogInfo("no sound manager in the scene; music bgm not played");
-            return;
-        }
-
-        music.PlayBackgroundMusic();
-    }
+    private static void PlayMusic() => SoundManager.Instance().PlaySound(SoundType.bgm, false);
 
     private static void OpenLogFile()
     {

@@ -1,4 +1,5 @@
 using Pelmora.Engine;
+using Pelmora.Game.Audio;
 using Pelmora.Game.Core;
 
 namespace Pelmora.Game.Tests.Core;
@@ -15,7 +16,9 @@ public sealed class BootstrapTests : CoreTestBase
         Assert.Same(manager, GameManager.GetManager());
         Assert.Contains("no window manager in the scene; no windows registered", Log.Messages("Info"));
         Assert.Contains("no scene manager in the scene; rooms are not built", Log.Messages("Info"));
-        Assert.Contains("no sound manager in the scene; music bgm not played", Log.Messages("Info"));
+        var music = Assert.Single(SoundManager.Instance().backGSoundList);
+        Assert.Equal(SoundType.bgm, music.m_type);
+        Assert.True(music.GetComponent<AudioSource>()!.IsPlaying);
     }
 
     [Fact]
@@ -28,7 +31,7 @@ public sealed class BootstrapTests : CoreTestBase
         Game.LoadScene("game").Frames(1);
 
         var manager = GameManager.GetManager()!;
-        Assert.Equal(["music", "windows", "scene manager"], seams.Calls);
+        Assert.Equal(["windows", "scene manager"], seams.Calls);
         Assert.Same(manager.GetGameModuleManager(), seams.Registry);
         Assert.Same(seams, manager.GetUIWindowManager());
         Assert.Same(seams, manager.GetScenceManager());
@@ -92,22 +95,20 @@ public sealed class BootstrapTests : CoreTestBase
         Game.LoadScene("game").Frames(1);
 
         Assert.NotNull(GameManager.GetManager()!.StartupError);
-        Assert.Equal(["music"], seams.Calls);
+        Assert.Empty(seams.Calls);
 
         // The module after the failing one never loaded, so it made no record.
         Assert.Equal("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<root />", File.ReadAllText(SavePath("gameData")));
     }
 
-    /// <summary>Stands in for the window manager, the scene manager and the sound manager.</summary>
-    public sealed class SeamRecorder : Behaviour, IUIWindowManager, IScenceManager, IGameMusic
+    /// <summary>Stands in for the window manager and the scene manager.</summary>
+    public sealed class SeamRecorder : Behaviour, IUIWindowManager, IScenceManager
     {
         public List<string> Calls { get; } = new();
 
         public GameModuleManager? Registry { get; private set; }
 
         public string FilesAtWindows { get; private set; } = string.Empty;
-
-        public void PlayBackgroundMusic() => Calls.Add("music");
 
         public void Init(GameModuleManager registry)
         {
