@@ -56,6 +56,7 @@ public class ButtonTool : Button
     public PointerEventData? exitEventData;
 
     private readonly Action _forward;
+    private PointerEventData? _standInData;
     private bool _forwarding;
     private int _measuredWidth = -1;
     private int _measuredHeight = -1;
@@ -166,13 +167,9 @@ public class ButtonTool : Button
 
         if (isPointerDown && !IsPointerOver(new Vector2(Input.MousePosition.X, Input.MousePosition.Y)))
         {
-            // Without an exit seen yet there is no pointer data to hand on; the press ends all the same.
-            var data = exitEventData ?? EventSystem.Current?.PointerData;
-            if (data is not null)
-            {
-                base.OnPointerExit(data);
-            }
-
+            // A press can end here before any exit was seen (no event system, a button moved under a
+            // still pointer); the exit handling then gets stand-in data rather than none.
+            OnPointerExit(exitEventData ?? EventSystem.Current?.PointerData ?? (_standInData ??= new PointerEventData()));
             ReturnToNormal();
         }
 
