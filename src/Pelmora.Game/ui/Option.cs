@@ -44,7 +44,7 @@ public sealed class Option : Behaviour
     {
         Stop();
         targetPos = position;
-        Transform.LocalPosition = position;
+        SetLocalPosition(position);
     }
 
     public bool IsMoving => _moving is not null;
@@ -62,8 +62,16 @@ public sealed class Option : Behaviour
         if (_moving is not null && !GameObject.ActiveInHierarchy)
         {
             _moving = null;
-            Transform.LocalPosition = targetPos;
+            SetLocalPosition(targetPos);
         }
+    }
+
+    // The layout takes a move of the transform into the anchored position only once it has laid the
+    // element out; before that it would put the element back, so it is brought up to date first.
+    private void SetLocalPosition(Vector3 position)
+    {
+        GetComponent<RectTransform>()?.SyncChain();
+        Transform.LocalPosition = position;
     }
 
     private static Vector3 Offset(float direction) => new(0f, Consts.OPTION_OFFSET * direction, 0f);
@@ -74,7 +82,7 @@ public sealed class Option : Behaviour
         targetPos = target;
         if (!GameObject.ActiveInHierarchy)
         {
-            Transform.LocalPosition = target;
+            SetLocalPosition(target);
             return;
         }
 
@@ -110,10 +118,10 @@ public sealed class Option : Behaviour
         {
             var t = time > 0f ? Math.Clamp(elapsed / time, 0f, 1f) : 1f;
             var p = Vector3.Lerp(from, point, t);
-            Transform.LocalPosition = p;
+            SetLocalPosition(p);
             if (Vector3.Distance(p, point) < ArriveDistance)
             {
-                Transform.LocalPosition = point;
+                SetLocalPosition(point);
                 _carry = Math.Max(0f, elapsed - time);
                 yield break;
             }

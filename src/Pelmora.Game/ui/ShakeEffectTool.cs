@@ -27,6 +27,7 @@ public sealed class ShakeEffectTool : Behaviour
     public bool m_startShake;
 
     private Vector3 _originalPos;
+    private Transform? _shaken;
 
     private Transform Target => m_camTransform ?? Transform;
 
@@ -34,9 +35,15 @@ public sealed class ShakeEffectTool : Behaviour
     public void StartShake()
     {
         // A shake started during a shake keeps the resting place, not the offset of this frame.
+        if (m_startShake && _shaken != Target)
+        {
+            EndShake();
+        }
+
         if (!m_startShake)
         {
-            _originalPos = Target.LocalPosition;
+            _shaken = Target;
+            _originalPos = _shaken.LocalPosition;
         }
 
         m_shareTimer = m_shakeTime;
@@ -54,7 +61,7 @@ public sealed class ShakeEffectTool : Behaviour
             return;
         }
 
-        var target = Target;
+        var target = _shaken ?? Target;
         if (!target.GameObject.ActiveInHierarchy)
         {
             // The shaken object went away mid-shake: it must come back at its place, not the offset.
@@ -82,9 +89,9 @@ public sealed class ShakeEffectTool : Behaviour
 
         m_startShake = false;
         m_shareTimer = 0f;
-        if (EngineObject.Exists(Target))
+        if (_shaken is not null && EngineObject.Exists(_shaken))
         {
-            Target.LocalPosition = _originalPos;
+            _shaken.LocalPosition = _originalPos;
         }
     }
 }
