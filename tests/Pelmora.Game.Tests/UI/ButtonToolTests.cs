@@ -30,12 +30,17 @@ public sealed class ButtonToolTests : UITestBase
 
     private int EffectsPlaying => SoundManager.Instance().effectSoundList.Count;
 
-    private void Hold(float seconds, Vector2? releaseAt = null)
+    private void PressAtCentre()
     {
         Pointer.Position = Centre;
         Game.Frames(1);
         Pointer.Down = true;
         Game.Frames(1);
+    }
+
+    private void Hold(float seconds, Vector2? releaseAt = null)
+    {
+        PressAtCentre();
         Game.Seconds(seconds);
         Pointer.Position = releaseAt ?? Centre;
         Game.Frames(1);
@@ -60,10 +65,7 @@ public sealed class ButtonToolTests : UITestBase
     public void A_press_shrinks_the_button_and_a_click_plays_its_sound()
     {
         var before = EffectsPlaying;
-        Pointer.Position = Centre;
-        Game.Frames(1);
-        Pointer.Down = true;
-        Game.Frames(1);
+        PressAtCentre();
         Assert.Equal(new Vector3(ButtonTool.PressedScale), _button.Transform.LocalScale);
         Assert.True(_button.isPointerDown);
 
@@ -92,10 +94,7 @@ public sealed class ButtonToolTests : UITestBase
     {
         _button.Interactable = false;
         var before = EffectsPlaying;
-        Pointer.Position = Centre;
-        Game.Frames(1);
-        Pointer.Down = true;
-        Game.Frames(1);
+        PressAtCentre();
         Assert.Equal(Vector3.One, _button.Transform.LocalScale);
         Pointer.Down = false;
         Game.Frames(1);
@@ -107,10 +106,7 @@ public sealed class ButtonToolTests : UITestBase
     [Fact]
     public void Dragging_off_a_held_button_restores_it_at_once_and_no_click_follows()
     {
-        Pointer.Position = Centre;
-        Game.Frames(1);
-        Pointer.Down = true;
-        Game.Frames(1);
+        PressAtCentre();
         Pointer.Position = Centre + new Vector2(400, 0);
         Game.Frames(1);
 
