@@ -16,6 +16,10 @@ public sealed class AppOptions
           --headless         run without a window on a fixed 1/60 s clock, as fast as possible
           --frames N         quit after N frames
           --scene NAME       open content/scenes/NAME.xml instead of the game scene
+          --validate-content check the content folder, print one line per problem and
+                             exit with 0 when it is sound, 1 otherwise (no window)
+          --autoplay         play the walkthrough through the player's input (a demo);
+                             with --headless it prints each step and how far it got
           --help             show this text
         """;
 
@@ -31,6 +35,10 @@ public sealed class AppOptions
     public string? Scene { get; private set; }
 
     public bool Help { get; private set; }
+
+    public bool ValidateContent { get; private set; }
+
+    public bool Autoplay { get; private set; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -70,6 +78,12 @@ public sealed class AppOptions
                     }
 
                     o.OpenWindow = window;
+                    break;
+                case "--validate-content":
+                    o.ValidateContent = true;
+                    break;
+                case "--autoplay":
+                    o.Autoplay = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, ref value, arg, out error))

@@ -1,6 +1,8 @@
 using Pelmora.Engine;
 using Pelmora.Game;
+using Pelmora.Game.Content;
 using Pelmora.Game.Core;
+using Pelmora.Game.Walkthrough;
 using Pelmora.Logging;
 
 namespace Pelmora.App;
@@ -28,6 +30,13 @@ public static class GameApp
         {
             Console.WriteLine(AppOptions.Usage);
             return 0;
+        }
+
+        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        if (options.ValidateContent)
+        {
+            // Needs neither a window nor the data folder, so it runs beside a game in progress.
+            return ValidateContent(contentRoot, Console.Out);
         }
 
         string dataDir;
@@ -66,7 +75,6 @@ public static class GameApp
             Console.Error.WriteLine("This build has no window yet; running headless on the wall clock.");
         }
 
-        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         using var runtime = new EngineRuntime(new EngineOptions
         {
             ContentRoot = contentRoot,
@@ -92,7 +100,74 @@ public static class GameApp
             return 1;
         }
 
+        WalkthroughRunner? autoplay = null;
+        if (options.Autoplay)
+        {
+            autoplay = StartAutoplay(runtime, options.Headless);
+            if (autoplay is null)
+            {
+                return 1;
+            }
+        }
+
         runtime.Run(options.Frames);
-        return 0;
+        return autoplay is null ? 0 : AutoplayExitCode(autoplay);
+    }
+
+    /// <summary>Starts the walkthrough on the platform's input; null (with the reason printed) when it cannot.</summary>
+    private static WalkthroughRunner? StartAutoplay(EngineRuntime runtime, bool headless)
+    {
+        WalkthroughScript script;
+        try
+        {
+            script = WalkthroughScript.LoadShipped();
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
+        }
+
+        var hand = new WalkthroughHand();
+        if (!hand.Attach(runtime.Platform))
+        {
+            Console.Error.WriteLine("--autoplay needs a platform that takes scripted input; this one does not.");
+            return null;
+        }
+
+        var runner = WalkthroughRunner.Begin(script, hand);
+        runner.Progress += Console.WriteLine;
+
+        // Headless, the run ends with the walkthrough; in a window the game goes on for the player.
+        runner.QuitWhenDone = headless;
+        return runner;
+    }
+
+    /// <summary>0 when it finished or stopped only for a part of the game not built yet; 1 on a real failure.</summary>
+    private static int AutoplayExitCode(WalkthroughRunner runner)
+    {
+        switch (runner.Outcome)
+        {
+            case WalkthroughOutcome.Finished or WalkthroughOutcome.StoppedAtMissingPart:
+                return 0;
+            case WalkthroughOutcome.Running:
+                Console.Error.WriteLine($"Walkthrough did not finish within the frames given: {runner.StepsDone} steps played.");
+                return 1;
+            default:
+                Console.Error.WriteLine(runner.Message);
+                return 1;
+        }
+    }
+
+    /// <summary>Prints every content problem on its own line; 0 when there is none, 1 otherwise.</summary>
+    public static int ValidateContent(string contentRoot, TextWriter output)
+    {
+        var problems = ContentValidator.Validate(contentRoot);
+        foreach (var problem in problems)
+        {
+            output.WriteLine(problem);
+        }
+
+        return problems.Count == 0 ? 0 : 1;
     }
 }

@@ -1,0 +1,115 @@
+using System.Xml;
+using System.Xml.Linq;
+using Pelmora.Engine;
+
+namespace Pelmora.Game.Walkthrough;
+
+/// <summary>
+/// The walkthrough as data (<c>content/walkthrough.xml</c>): numbered parts, each a run of steps.
+/// Every error names the file, the line, the element and the attribute.
+/// </summary>
+public sealed class WalkthroughScript
+{
+    /// <summary>The walkthrough the game ships, as a text resource name.</summary>
+    public const string ResourceName = "walkthrough";
+
+    /// <summary>The element names a step may have, with the attributes each takes.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> Kinds = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["goto"] = ["room"],
+        ["tap"] = ["prop", "times"],
+        ["select"] = ["item"],
+        ["use"] = ["item", "prop", "window", "control", "darkness"],
+        ["click"] = ["window", "control", "times"],
+        ["drag"] = ["window", "from", "to"],
+        ["type"] = ["window", "control", "text", "enter"],
+        ["wait"] = ["seconds"],
+        ["expect"] = ["item", "clue", "room", "achievement", "inRoom", "window", "control", "within"],
+        ["dialogue"] = ["id"],
+        ["solve"] = ["window"],
+    };
+
+    private WalkthroughScript(List<WalkthroughStep> steps) => Steps = steps;
+
+    public IReadOnlyList<WalkthroughStep> Steps { get; }
+
+    /// <summary>The number of design parts the steps cover.</summary>
+    public int PartCount => Steps.Count == 0 ? 0 : Steps.Max(s => s.Part);
+
+    /// <summary>The shipped walkthrough, from the resource store of the running game.</summary>
+    public static WalkthroughScript LoadShipped()
+    {
+        var text = Resources.Load<TextAsset>(ResourceName)
+            ?? throw new ContentException("content/walkthrough.xml", 0, "walkthrough", null, "the walkthrough is missing");
+        return Parse(text.Text, "content/walkthrough.xml");
+    }
+
+    public static WalkthroughScript Parse(string xml, string file)
+    {
+        XDocument doc;
+        try
+        {
+            doc = XDocument.Parse(xml, LoadOptions.SetLineInfo);
+        }
+        catch (XmlException e)
+        {
+            throw new ContentException(file, e.LineNumber, "walkthrough", null, "not valid XML: " + e.Message, e);
+        }
+
+        var root = doc.Root!;
+        if (root.Name.LocalName != "walkthrough")
+        {
+            throw new ContentException(file, LineOf(root), root.Name.LocalName, null, "the document element must be <walkthrough>");
+        }
+
+        var steps = new List<WalkthroughStep>();
+        var lastPart = 0;
+        foreach (var part in root.Elements())
+        {
+            if (part.Name.LocalName != "part")
+            {
+                throw new ContentException(file, LineOf(part), part.Name.LocalName, null, "only <part> elements stand in a walkthrough");
+            }
+
+            if (!int.TryParse((string?)part.Attribute("n"), out var n) || n != lastPart + 1)
+            {
+                throw new ContentException(file, LineOf(part), "part", "n", $"parts are numbered 1, 2, 3 … in order; expected {lastPart + 1}");
+            }
+
+            lastPart = n;
+            var title = (string?)part.Attribute("title") ?? string.Empty;
+            foreach (var el in part.Elements())
+            {
+                steps.Add(ParseStep(el, steps.Count + 1, n, title, file));
+            }
+        }
+
+        return new WalkthroughScript(steps);
+    }
+
+    private static WalkthroughStep ParseStep(XElement el, int number, int part, string title, string file)
+    {
+        var kind = el.Name.LocalName;
+        if (!Kinds.TryGetValue(kind, out var allowed))
+        {
+            throw new ContentException(file, LineOf(el), kind, null, $"unknown step; steps are {string.Join(", ", Kinds.Keys)}");
+        }
+
+        var attributes = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var a in el.Attributes())
+        {
+            if (!allowed.Contains(a.Name.LocalName, StringComparer.Ordinal))
+            {
+                throw new ContentException(file, LineOf(el), kind, a.Name.LocalName, $"not an attribute of <{kind}>; it takes {string.Join(", ", allowed)}");
+            }
+
+            attributes[a.Name.LocalName] = a.Value;
+        }
+
+        var step = new WalkthroughStep(number, part, title, kind, attributes, file, LineOf(el));
+        WalkthroughSteps.Validate(step);
+        return step;
+    }
+
+    private static int LineOf(XElement el) => el is IXmlLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
+}

@@ -1,0 +1,120 @@
+using Pelmora.Engine;
+using Pelmora.Game.Walkthrough;
+using Pelmora.Testing;
+
+namespace Pelmora.Game.Tests.Walkthrough;
+
+/// <summary>
+/// Steps played on the stage fixture: everything reaches the game as raw input, through the touch
+/// model, the event system and the room camera's ray casts, never by calling the game directly.
+/// </summary>
+public sealed class RunnerInputTests
+{
+    private static (HeadlessGame Game, WalkthroughRunner Runner, StageDirectory Stage) Play(string steps)
+    {
+        var game = new HeadlessGame("stage", HeadlessGame.Fixture("stage"));
+        var script = WalkthroughScript.Parse($"<walkthrough><part n=\"1\" title=\"stage\">{steps}</part></walkthrough>", "test.xml");
+        var hand = new WalkthroughHand();
+        Assert.True(hand.Attach(game.Platform));
+        var runner = WalkthroughRunner.Begin(script, hand);
+        game.StepUntil(() => runner.IsDone, 6000);
+        return (game, runner, game.Find<StageDirectory>());
+    }
+
+    [Fact]
+    public void Clicks_typing_selection_and_use_reach_the_controls_and_the_checkpoints_hold()
+    {
+        var (game, runner, stage) = Play("""
+            <click window="SafeBoxWindow" control="Keys/4"/>
+            <click window="SafeBoxWindow" control="Keys/2" times="2"/>
+            <type window="SafeBoxWindow" control="Code" text="4227" enter="true"/>
+            <expect item="70001"/>
+            <use item="70002" window="SafeBoxWindow" control="Slot"/>
+            <expect item="70103"/>
+            """);
+        using (game)
+        {
+            Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
+            Assert.Equal(["4", "2", "2"], stage.Pressed);
+            Assert.Equal(70002, stage.SelectedItem);
+            Assert.Equal([70001, 70103], stage.Held);
+            Assert.Equal(6, runner.StepsDone);
+        }
+    }
+
+    [Fact]
+    public void A_drag_goes_from_one_control_to_the_other()
+    {
+        var (game, runner, _) = Play("""<drag window="SafeBoxWindow" from="Tile" to="Slot"/>""");
+        using (game)
+        {
+            Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
+            var probe = game.Find<DragProbe>();
+            Assert.Equal((1, 1), (probe.Begun, probe.Ended));
+            var slot = game.Find("SafeBoxWindow/Slot").GetComponent<RectTransform>()!;
+            Assert.True(slot.ContainsScreenPoint(probe.EndPosition));
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_a_prop_lands_where_the_room_camera_shows_it()
+    {
+        var (game, runner, stage) = Play("""<tap prop="31002" times="3"/><wait seconds="0.5"/>""");
+        using (game)
+        {
+            Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
+            Assert.Equal(3, stage.LampTaps);
+        }
+    }
+
+    public static TheoryData<string, WalkthroughOutcome, string> Stops => new()
+    {
+        {
+            """<click window="SafeBoxWindow" control="Keys/4"/><goto room="1002"/>""",
+            WalkthroughOutcome.StoppedAtMissingPart,
+            "Walkthrough stopped at step 2 (goto room 1002; part 1): the map window (ScenceWindow) is not built yet. 1 of 2 steps played"
+        },
+        {
+            """<dialogue id="60001"/>""",
+            WalkthroughOutcome.StoppedAtMissingPart,
+            "Walkthrough stopped at step 1 (dialogue id 60001; part 1): the dialogue window (SpeakWindow) is not built yet"
+        },
+        {
+            """<expect clue="50001"/>""",
+            WalkthroughOutcome.StoppedAtMissingPart,
+            "the diary module is not built yet, so nothing reports collected clues"
+        },
+        {
+            """<solve window="SafeBoxWindow"/>""",
+            WalkthroughOutcome.StoppedAtMissingPart,
+            "the window SafeBoxWindow cannot tell the walkthrough its moves yet"
+        },
+        {
+            """<expect item="70001" within="1"/>""",
+            WalkthroughOutcome.Failed,
+            "Walkthrough failed at step 1 (expect item 70001 within 1; part 1, test.xml(1)): expected item 70001 is held, but it did not happen within 1 s."
+        },
+        {
+            """<click window="SafeBoxWindow" control="Keys/9"/>""",
+            WalkthroughOutcome.Failed,
+            "the control 'Keys/9' of SafeBoxWindow did not appear within 10 s"
+        },
+        {
+            """<tap prop="31999"/>""",
+            WalkthroughOutcome.Failed,
+            "prop 31999 is not in room 1000 (or stays hidden)"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void A_missing_part_stops_the_play_and_a_wrong_answer_fails_it(string steps, WalkthroughOutcome outcome, string message)
+    {
+        var (game, runner, _) = Play(steps);
+        using (game)
+        {
+            Assert.Equal(outcome, runner.Outcome);
+            Assert.Contains(message, runner.Message, StringComparison.Ordinal);
+        }
+    }
+}

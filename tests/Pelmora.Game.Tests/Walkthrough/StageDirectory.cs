@@ -1,0 +1,87 @@
+using Pelmora.Engine;
+using Pelmora.Game.UI;
+using Pelmora.Game.Walkthrough;
+
+namespace Pelmora.Game.Tests.Walkthrough;
+
+/// <summary>
+/// Stands in for the window manager, the scene manager and the modules of the stage fixture. What the
+/// player does reaches it only through the event system and the touch model: button clicks, the
+/// typed code, and a press whose ray from the room camera hits the lamp.
+/// </summary>
+public sealed class StageDirectory : Behaviour, IWalkthroughWindows, IWalkthroughRooms, IWalkthroughFacts
+{
+    public const int LampProp = 31002;
+
+    public GameObject? MainWindow;
+    public GameObject? SafeBoxWindow;
+    public Camera? RoomCamera;
+    public GameObject? Lamp;
+
+    public List<int> Held { get; } = new();
+
+    public List<string> Pressed { get; } = new();
+
+    public int SelectedItem { get; private set; }
+
+    public int LampTaps { get; private set; }
+
+    public int CurrentRoom => 1000;
+
+    Camera? IWalkthroughRooms.RoomCamera => RoomCamera;
+
+    public GameObject? GetWindowObject(UIName name) => name switch
+    {
+        UIName.MainWindow => MainWindow,
+        UIName.SafeBoxWindow => SafeBoxWindow,
+        _ => null,
+    };
+
+    public bool IsShown(UIName name) => GetWindowObject(name)?.ActiveInHierarchy == true;
+
+    public GameObject? FindProp(int propId) => propId == LampProp ? Lamp : null;
+
+    public bool Reports(WalkthroughFact fact) => fact == WalkthroughFact.ItemHeld;
+
+    public bool Holds(WalkthroughFact fact, int id) => Held.Contains(id);
+
+    protected override void Start()
+    {
+        var keys = SafeBoxWindow!.Transform.Find("Keys")!;
+        foreach (var name in new[] { "4", "2" })
+        {
+            keys.Find(name)!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => Pressed.Add(name));
+        }
+
+        MainWindow!.Transform.Find("ItemBar/70002")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => SelectedItem = 70002);
+        SafeBoxWindow.Transform.Find("Slot")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() =>
+        {
+            if (SelectedItem == 70002)
+            {
+                Held.Add(70103);
+            }
+        });
+        SafeBoxWindow.Transform.Find("Code")!.GameObject.GetComponent<InputField>()!.OnEndEdit.AddListener(code =>
+        {
+            if (code == string.Concat(Pressed) + "7")
+            {
+                Held.Add(70001);
+            }
+        });
+    }
+
+    protected override void Update()
+    {
+        // As the room's pointer will: a press that no window takes, cast from the room camera.
+        if (!Input.GetMouseButtonDown(0) || EventSystem.IsPointerOverUI(new System.Numerics.Vector2(Input.MousePosition.X, Input.MousePosition.Y)))
+        {
+            return;
+        }
+
+        var ray = RoomCamera!.ScreenPointToRay(new System.Numerics.Vector2(Input.MousePosition.X, Input.MousePosition.Y));
+        if (Physics.Raycast(ray, out var hit) && hit.GameObject == Lamp)
+        {
+            LampTaps++;
+        }
+    }
+}
