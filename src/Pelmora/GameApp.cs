@@ -89,6 +89,10 @@ public static class GameApp
             // Every save file exists before a scene reads one, as the title screen will see to.
             new DataManager().Init();
             SceneLoader.LoadScene(options.Scene ?? FirstScene);
+            if (options.OpenWindow is { } window)
+            {
+                WindowOpener.Schedule(window);
+            }
         }
         catch (Exception e) when (e is ContentException or GameDataException or FileNotFoundException or ArgumentException)
         {

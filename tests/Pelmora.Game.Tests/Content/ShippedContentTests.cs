@@ -7,20 +7,15 @@ namespace Pelmora.Game.Tests.Content;
 /// <summary>The content we ship: sound in every way whose content exists.</summary>
 public sealed class ShippedContentTests
 {
-    // The pictures, prefabs and animation clips the tables name are being made beside this work. Until
-    // they land, these locations are expected to come up missing, and nothing else may. The art
-    // and room issues remove their entries here as their resources arrive.
+    // The prefabs and animation clips the tables name are being made beside this work. Until
+    // they land, these locations are expected to come up missing, and nothing else may. The room
+    // work removes their entries here as their resources arrive.
     private static readonly PathEnum[] NotYetMade =
     [
         PathEnum.prefab,            // room models and props
         PathEnum.light,             // room lighting
         PathEnum.ani,               // prop click animations
         PathEnum.effect,            // the pick-up sparkle
-        PathEnum.uiicon,            // item icons
-        PathEnum.uiphoto,           // clue pictures and plot pages
-        PathEnum.uinpc,             // portraits
-        PathEnum.achievementSprite, // achievement pictures
-        PathEnum.uiRiddle,          // puzzle pictures
     ];
 
     private static readonly IReadOnlyList<ContentProblem> Problems = ContentValidator.Validate(HeadlessGame.ContentFolder);
