@@ -7,16 +7,10 @@ namespace Pelmora.Game.Tests.Content;
 /// <summary>The content we ship: sound in every way whose content exists.</summary>
 public sealed class ShippedContentTests
 {
-    // The prefabs and animation clips the tables name are being made beside this work. Until
-    // they land, these locations are expected to come up missing, and nothing else may. The room
-    // work removes their entries here as their resources arrive.
-    private static readonly PathEnum[] NotYetMade =
-    [
-        PathEnum.prefab,            // room models and props
-        PathEnum.light,             // room lighting
-        PathEnum.ani,               // prop click animations
-        PathEnum.effect,            // the pick-up sparkle
-    ];
+    // Locations whose resources are still being made come up missing until they land, and nothing
+    // else may. The rooms, lights, props, prop animations and the pick-up sparkle have all landed,
+    // so nothing is excused now; a location goes here only while its resources are on their way.
+    private static readonly PathEnum[] NotYetMade = [];
 
     private static readonly IReadOnlyList<ContentProblem> Problems = ContentValidator.Validate(HeadlessGame.ContentFolder);
 
