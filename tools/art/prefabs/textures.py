@@ -68,29 +68,27 @@ def wallpaper(name, motif, seed):
     svg(name, body)
 
 
-def bricks(name, seed, rows=40, cols=30, mortar=205):
-    rnd = random.Random(seed)
+def courses(rows, cols, inset, rx, shade):
+    """Staggered courses of blocks (bricks, ashlar, flags): every other row shifted by half a block."""
     body = []
     h, w = S / rows, S / cols
     for r in range(rows):
         off = w / 2 if r % 2 else 0
         for c in range(-1, cols + 1):
             x = c * w + off
-            body.append('<rect x="%.1f" y="%.1f" width="%.1f" height="%.1f" fill="%s"/>'
-                        % (x + 1, r * h + 1, w - 2, h - 2, grey(238 - rnd.randint(0, 40))))
-    svg(name, body, bg=grey(mortar))
+            body.append('<rect x="%.1f" y="%.1f" width="%.1f" height="%.1f" rx="%d" fill="%s"/>'
+                        % (x + inset, r * h + inset, w - 2 * inset, h - 2 * inset, rx, grey(shade())))
+    return body
+
+
+def bricks(name, seed, rows=40, cols=30, mortar=205):
+    rnd = random.Random(seed)
+    svg(name, courses(rows, cols, 1, 0, lambda: 238 - rnd.randint(0, 40)), bg=grey(mortar))
 
 
 def blocks(name, seed, rows=6, cols=7, mortar=150, base=226, jitter=34, speckle=True):
     rnd = random.Random(seed)
-    body = []
-    h, w = S / rows, S / cols
-    for r in range(rows):
-        off = w / 2 if r % 2 else 0
-        for c in range(-1, cols + 1):
-            x = c * w + off
-            body.append('<rect x="%.1f" y="%.1f" width="%.1f" height="%.1f" rx="6" fill="%s"/>'
-                        % (x + 3, r * h + 3, w - 6, h - 6, grey(base - rnd.randint(0, jitter))))
+    body = courses(rows, cols, 3, 6, lambda: base - rnd.randint(0, jitter))
     if speckle:
         for _ in range(260):
             body.append('<circle cx="%.1f" cy="%.1f" r="%.1f" fill="%s" opacity="0.5"/>'
