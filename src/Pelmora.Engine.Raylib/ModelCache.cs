@@ -30,7 +30,11 @@ internal sealed class ModelCache : IDisposable
         }
         else
         {
+            // raylib 5.5 warns on standard output that an OBJ's meshes upload twice; harmless, and
+            // the bench's output is read by scripts.
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
             var loaded = Rl.LoadModel(path);
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Rl.IsModelValid(loaded))
             {
                 model = loaded;

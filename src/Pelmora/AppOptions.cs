@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelmora.Game.UI;
 
 namespace Pelmora.App;
 
@@ -10,6 +11,8 @@ public sealed class AppOptions
 
           --data-dir DIR     keep saves and logs in DIR (default: $PELMORA_DATA_DIR,
                              else $XDG_DATA_HOME/Pelmora, else ~/.local/share/Pelmora)
+          --open-window NAME open the window NAME (a window name such as ScenceWindow) once
+                             the windows are registered; for looking at a window
           --headless         run without a window on a fixed 1/60 s clock, as fast as possible
           --frames N         quit after N frames
           --scene NAME       open content/scenes/NAME.xml instead of the game scene
@@ -25,6 +28,9 @@ public sealed class AppOptions
     public string? DataDir { get; private set; }
 
     public bool Headless { get; private set; }
+
+    /// <summary>A window to open as soon as the window manager has registered the windows.</summary>
+    public UIName? OpenWindow { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -63,6 +69,21 @@ public sealed class AppOptions
                     break;
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--open-window":
+                    if (!TakeValue(args, ref i, ref value, arg, out error))
+                    {
+                        return null;
+                    }
+
+                    // Names only: a number would open whatever window happens to carry it.
+                    if (!Enum.TryParse<UIName>(value, ignoreCase: false, out var window) || !Enum.IsDefined(window) || char.IsDigit(value![0]))
+                    {
+                        error = $"--open-window takes a window name such as ScenceWindow, not '{value}'.";
+                        return null;
+                    }
+
+                    o.OpenWindow = window;
                     break;
                 case "--validate-content":
                     o.ValidateContent = true;

@@ -105,6 +105,11 @@ public static class GameApp
             // Every save file exists before a scene reads one, as the title screen will see to.
             new DataManager().Init();
             SceneLoader.LoadScene(options.Scene ?? FirstScene);
+            if (options.OpenWindow is { } window)
+            {
+                WindowOpener.Schedule(window);
+            }
+
             return true;
         }
         catch (Exception e) when (e is ContentException or GameDataException or FileNotFoundException or ArgumentException)

@@ -1,37 +1,15 @@
 using Pelmora.Game.Content;
-using Pelmora.Game.Core;
 using Pelmora.Testing;
 
 namespace Pelmora.Game.Tests.Content;
 
-/// <summary>The content we ship: sound in every way whose content exists.</summary>
+/// <summary>The content we ship passes every check of the validator.</summary>
 public sealed class ShippedContentTests
 {
-    // The prefabs and animation clips the tables name are being made beside this work. Until
-    // they land, these locations are expected to come up missing, and nothing else may. The room
-    // work removes their entries here as their resources arrive.
-    private static readonly PathEnum[] NotYetMade =
-    [
-        PathEnum.prefab,            // room models and props
-        PathEnum.light,             // room lighting
-        PathEnum.ani,               // prop click animations
-        PathEnum.effect,            // the pick-up sparkle
-    ];
-
-    private static readonly IReadOnlyList<ContentProblem> Problems = ContentValidator.Validate(HeadlessGame.ContentFolder);
-
     [Fact]
-    public void Only_resources_still_being_made_are_missing()
+    public void The_shipped_content_has_no_problems()
     {
-        var others = Problems.Where(p => p.Kind != ContentProblemKind.MissingResource || !NotYetMade.Contains(p.Location!.Value));
-        Assert.Empty(others.Select(p => p.ToString()));
-    }
-
-    [Fact]
-    public void Every_location_still_listed_as_missing_really_is()
-    {
-        // Once a location's resources have all landed, its entry above must go, so the list never hides a loss.
-        var missing = Problems.Where(p => p.Kind == ContentProblemKind.MissingResource).Select(p => p.Location!.Value).ToHashSet();
-        Assert.Equal(NotYetMade.Order(), NotYetMade.Where(missing.Contains).Order());
+        var problems = ContentValidator.Validate(HeadlessGame.ContentFolder);
+        Assert.Empty(problems.Select(p => p.ToString()));
     }
 }

@@ -1,6 +1,7 @@
 using Pelmora.Engine;
 using Pelmora.Game.Audio;
 using Pelmora.Game.Core;
+using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Core;
 
@@ -14,7 +15,8 @@ public sealed class BootstrapTests : CoreTestBase
         Assert.Null(manager.StartupError);
         Assert.Equal(26, manager.GetGameModuleManager()!.m_modules.Count);
         Assert.Same(manager, GameManager.GetManager());
-        Assert.Contains("no window manager in the scene; no windows registered", Log.Messages("Info"));
+        var windows = Assert.IsType<UIWindowManager>(manager.GetUIWindowManager());
+        Assert.Same(manager.GetGameModuleManager(), windows.m_gameModuleManager);
         Assert.Contains("no scene manager in the scene; rooms are not built", Log.Messages("Info"));
         var music = Assert.Single(SoundManager.Instance().backGSoundList);
         Assert.Equal(SoundType.bgm, music.m_type);

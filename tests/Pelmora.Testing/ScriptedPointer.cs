@@ -1,7 +1,7 @@
 using System.Numerics;
-using Pelmora.Testing;
+using Pelmora.Engine;
 
-namespace Pelmora.Engine.Tests;
+namespace Pelmora.Testing;
 
 /// <summary>
 /// Plays a player's hand into the headless platform's raw input: the pointer, the left button, the

@@ -1,0 +1,61 @@
+using Pelmora.Engine;
+using Pelmora.Game.Core;
+
+namespace Pelmora.Game.UI;
+
+/// <summary>
+/// The base of every window: a component on the window's root object, which also carries the window's
+/// own canvas. The window manager registers it under <see cref="m_name"/> at start-up and shows it
+/// through <see cref="EnterUI"/> and hides it through <see cref="LeaveUI"/>.
+/// </summary>
+public class UIWindow : Behaviour
+{
+    /// <summary>The name the window is registered and opened under; set on the object in the scene.</summary>
+    public UIName m_name;
+
+    /// <summary>True for windows shown without the dimmed background behind them.</summary>
+    public bool m_isNotNeedShowBlackBg;
+
+    [NonSerialized]
+    public UIWindowManager? m_uiwindowManager;
+
+    [NonSerialized]
+    public GameModuleManager? m_moduleManager;
+
+    /// <summary>Stores the manager and the module registry. Windows that override it call it first.</summary>
+    public virtual void Init(UIWindowManager manager, GameModuleManager moduleManager)
+    {
+        m_uiwindowManager = manager;
+        m_moduleManager = moduleManager;
+    }
+
+    /// <summary>Shows the window. <paramref name="o"/> is what the opener handed to <see cref="ShowWindow"/>.</summary>
+    public virtual void EnterUI(object? o) => GameObject.SetActive(true);
+
+    public virtual void LeaveUI() => GameObject.SetActive(false);
+
+    /// <summary>Closes this window through the manager, so the dimming and the skip button go with it.</summary>
+    public virtual void Close() => Manager.CloseWindow(m_name);
+
+    public virtual void Pause() => GameObject.SetActive(false);
+
+    public virtual void Continue() => GameObject.SetActive(true);
+
+    public void ShowWindow(UIName name, object? o = null) => Manager.ShowWindow(name, o);
+
+    public T? GetModule<T>() where T : GameModule => m_moduleManager?.GetModule<T>();
+
+    public void LockUI(string lockName) => Manager.Lock(lockName);
+
+    public void UnLockUI(string lockName) => Manager.UnLock(lockName);
+
+    public Canvas? GetCanvas() => Manager.GetCanvas();
+
+    public void ShowDollarJumpDecodeBtn(bool isShow) => Manager.ShowDollarJumpDecodeBtn(isShow);
+
+    /// <summary>The window's own canvas, whose sorting order places the dimmed background.</summary>
+    public Canvas? OwnCanvas => GetComponent<Canvas>();
+
+    private UIWindowManager Manager =>
+        m_uiwindowManager ?? throw new InvalidOperationException($"The window '{Name}' ({m_name}) is used before the window manager registered it.");
+}

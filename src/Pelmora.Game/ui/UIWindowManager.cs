@@ -1,0 +1,190 @@
+using Pelmora.Engine;
+using Pelmora.Game.Core;
+using Pelmora.Logging;
+
+namespace Pelmora.Game.UI;
+
+/// <summary>
+/// Registers every window of the game scene by name, shows one of them at a time as the current
+/// window over the dimmed background, holds the one input-lock flag and decides whether the heads-up
+/// window offers the skip-puzzle button. Its object carries the canvas that the heads-up window and
+/// the other windows sit in.
+/// </summary>
+public sealed class UIWindowManager : Behaviour, IUIWindowManager
+{
+    /// <summary>The input blocker, above every window; set in the scene.</summary>
+    public LockWindow? m_lockWindow;
+
+    /// <summary>The camera that draws the windows; set in the scene.</summary>
+    public Camera? m_camera;
+
+    /// <summary>The heads-up window, which holds the skip-puzzle button; set in the scene.</summary>
+    public UIWindow? m_mainwindow;
+
+    /// <summary>The dimmed background, an object with its own canvas; set in the scene.</summary>
+    public GameObject? m_bgImage;
+
+    [NonSerialized]
+    public UIWindow? m_currentWindow;
+
+    [NonSerialized]
+    public Dictionary<UIName, UIWindow> m_windows = new();
+
+    [NonSerialized]
+    public GameModuleManager? m_gameModuleManager;
+
+    [NonSerialized]
+    public bool m_isLock;
+
+    // Escape hands the marked back control a click; the event system's data is used when it has one.
+    private PointerEventData? _keyClickData;
+
+    /// <summary>Registers every window of the loaded scene, hidden ones included, and hides the dimming.</summary>
+    public void Init(GameModuleManager gameModuleManager)
+    {
+        m_gameModuleManager = gameModuleManager;
+        m_windows = new Dictionary<UIName, UIWindow>();
+        foreach (var window in FindObjectsOfType<UIWindow>(includeInactive: true))
+        {
+            window.Init(this, gameModuleManager);
+            if (m_windows.TryGetValue(window.m_name, out var first))
+            {
+                // Two windows under one name would make opening it a guess; the scene is wrong.
+                throw new InvalidOperationException(
+                    $"Two windows are registered as {window.m_name}: '{first.Name}' and '{window.Name}'.");
+            }
+
+            m_windows.Add(window.m_name, window);
+        }
+
+        m_bgImage?.SetActive(false);
+    }
+
+    /// <summary>Leaves the current window (if any) and enters the one registered under <paramref name="name"/>.</summary>
+    public void ShowWindow(UIName name, object? o = null)
+    {
+        // Looked up first, so that opening a name without a window changes nothing on screen.
+        var window = GetWindowByName(name);
+        if (m_currentWindow is not null)
+        {
+            var last = m_currentWindow;
+            last.LeaveUI();
+            LogWrapper.LogInfo("lastwindow is " + last.m_name);
+        }
+
+        m_currentWindow = window;
+        window.EnterUI(o);
+        ShowDollarJumpDecodeBtn(window is DollarJumpDecodeInterface skippable && !skippable.IsFinished());
+        LogWrapper.LogInfo("openwindow is " + name);
+        ShowBackground(window);
+    }
+
+    /// <summary>Closes the current window when it has this name; the skip button and the dimming go in every case.</summary>
+    public void CloseWindow(UIName name)
+    {
+        if (m_currentWindow is not null && m_currentWindow.m_name == name)
+        {
+            m_currentWindow.LeaveUI();
+            m_currentWindow = null;
+        }
+
+        ShowDollarJumpDecodeBtn(false);
+        m_bgImage?.SetActive(false);
+    }
+
+    public UIWindow? GetCurrentWindow() => m_currentWindow;
+
+    public UIWindow GetWindowByName(UIName m_name) =>
+        m_windows.TryGetValue(m_name, out var window)
+            ? window
+            : throw new KeyNotFoundException($"No window is registered as {m_name}.");
+
+    /// <summary>Blocks input. The name only shows in the log; the lock is a flag, not a count.</summary>
+    public void Lock(string name)
+    {
+        m_isLock = true;
+        m_lockWindow?.Lock(name);
+    }
+
+    /// <summary>Releases input, whichever name locked it and however often.</summary>
+    public void UnLock(string name)
+    {
+        m_isLock = false;
+        m_lockWindow?.Unlock(name);
+    }
+
+    public Camera? GetUICamera() => m_camera;
+
+    /// <summary>
+    /// The canvas a touch is tested against to tell a touch on the interface from one on the room:
+    /// the lock window's while locked, else the current window's, else the manager's own.
+    /// </summary>
+    public Canvas? GetCanvas()
+    {
+        if (m_isLock && m_lockWindow is not null)
+        {
+            return m_lockWindow.GetComponent<Canvas>();
+        }
+
+        return m_currentWindow?.OwnCanvas ?? GetComponent<Canvas>();
+    }
+
+    public void ShowDollarJumpDecodeBtn(bool isShow)
+    {
+        if (m_mainwindow is ISkipPuzzleButton holder)
+        {
+            holder.SetDollarJumpDecode(isShow);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackPressed)
+        {
+            PressBackControl();
+        }
+    }
+
+    /// <summary>Escape: a click on the current window's marked back control, unless input is locked.</summary>
+    private void PressBackControl()
+    {
+        if (m_isLock || m_currentWindow is null || !m_currentWindow.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var marker = m_currentWindow.GetComponentInChildren<UIBackControl>();
+        var button = marker?.GetComponent<Button>();
+        if (button is null || !button.IsActiveAndEnabled || !button.IsInteractable())
+        {
+            return;
+        }
+
+        var data = EventSystem.Current?.PointerData ?? (_keyClickData ??= new PointerEventData());
+        button.OnPointerClick(data);
+    }
+
+    private void ShowBackground(UIWindow window)
+    {
+        if (m_bgImage is null)
+        {
+            return;
+        }
+
+        if (window.m_isNotNeedShowBlackBg)
+        {
+            m_bgImage.SetActive(false);
+            return;
+        }
+
+        m_bgImage.SetActive(true);
+        var bgCanvas = m_bgImage.GetComponent<Canvas>();
+        if (bgCanvas is not null)
+        {
+            bgCanvas.SortingOrder = BackgroundOrder(window.OwnCanvas?.SortingOrder ?? 0);
+        }
+    }
+
+    /// <summary>The dimming's sorting order: directly below the window's, never below 0.</summary>
+    public static int BackgroundOrder(int windowOrder) => windowOrder > 0 ? windowOrder - 1 : 0;
+}
