@@ -17,6 +17,8 @@ public sealed class AppOptions
           --frames N         quit after N frames
           --scene NAME       open content/scenes/NAME.xml instead of the game scene
           --screenshot FILE  write the last frame (see --frames; default the first) to FILE as PNG, then quit
+          --window-size WxH  open the window at W x H pixels (default 1280x720); a smaller
+                             monitor still shrinks it to fit
           --bench            run uncapped through a camera tour of the scene and print frame times
           --validate-content check the content folder, print one line per problem and
                              exit with 0 when it is sound, 1 otherwise (no window)
@@ -39,6 +41,9 @@ public sealed class AppOptions
     public string? Screenshot { get; private set; }
 
     public bool Bench { get; private set; }
+
+    /// <summary>The window's opening size in pixels, when the default 1280 × 720 is not wanted.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -132,6 +137,20 @@ public sealed class AppOptions
 
                     o.Frames = frames;
                     break;
+                case "--window-size":
+                    if (!TakeValue(args, ref i, ref value, arg, out error))
+                    {
+                        return null;
+                    }
+
+                    if (ParseSize(value!) is not { } size)
+                    {
+                        error = $"--window-size takes a size such as 1920x1080 (each side {MinWindowWidth}x{MinWindowHeight} or more), not '{value}'.";
+                        return null;
+                    }
+
+                    o.WindowSize = size;
+                    break;
                 default:
                     error = $"Unknown option '{args[i]}'.";
                     return null;
@@ -158,6 +177,25 @@ public sealed class AppOptions
         }
 
         return o;
+    }
+
+    // The window's own minimum; a smaller size would only be grown again by the window.
+    private const int MinWindowWidth = 640;
+    private const int MinWindowHeight = 360;
+    private const int MaxWindowSide = 16384;
+
+    private static (int Width, int Height)? ParseSize(string value)
+    {
+        var x = value.IndexOf('x', StringComparison.Ordinal);
+        if (x <= 0
+            || !int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < MinWindowWidth || h < MinWindowHeight || w > MaxWindowSide || h > MaxWindowSide)
+        {
+            return null;
+        }
+
+        return (w, h);
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, ref string? value, string name, out string error)

@@ -12,7 +12,13 @@ internal static class DesktopRun
         RaylibPlatform platform;
         try
         {
-            platform = new RaylibPlatform(new WindowSettings { Uncapped = options.Bench, FillMonitor = options.Bench });
+            var settings = new WindowSettings { Uncapped = options.Bench, FillMonitor = options.Bench };
+            if (options.WindowSize is { } size)
+            {
+                settings = settings with { Width = size.Width, Height = size.Height };
+            }
+
+            platform = new RaylibPlatform(settings);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

@@ -34,6 +34,12 @@ public sealed class AppOptionsTests
     [InlineData("--bench --screenshot a.png", "separate runs")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
+    [InlineData("--window-size 1920", "--window-size takes a size")]
+    [InlineData("--window-size 1920x", "--window-size takes a size")]
+    [InlineData("--window-size x1080", "--window-size takes a size")]
+    [InlineData("--window-size 320x200", "--window-size takes a size")]
+    [InlineData("--window-size -1280x720", "--window-size takes a size")]
+    [InlineData("--window-size 1280x720x2", "--window-size takes a size")]
     public void Options_that_cannot_work_together_are_refused(string line, string message)
     {
         var o = AppOptions.Parse(line.Split(' '), out var error);
@@ -41,10 +47,22 @@ public sealed class AppOptionsTests
         Assert.Contains(message, error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("1920x1080", 1920, 1080)]
+    [InlineData("640x360", 640, 360)]
+    public void Window_size_is_read(string value, int width, int height)
+    {
+        var o = AppOptions.Parse(["--window-size", value], out var error);
+        Assert.NotNull(o);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal((width, height), o.WindowSize);
+    }
+
     [Fact]
     public void Usage_lists_the_window_options()
     {
         Assert.Contains("--screenshot FILE", AppOptions.Usage, StringComparison.Ordinal);
         Assert.Contains("--bench", AppOptions.Usage, StringComparison.Ordinal);
+        Assert.Contains("--window-size WxH", AppOptions.Usage, StringComparison.Ordinal);
     }
 }
