@@ -31,17 +31,21 @@ def button(state):
         return svg(w, h, f'<rect x="4" y="4" width="{w - 8}" height="{h - 12}" rx="18" fill="#9a948c" {stroke(4, "#5a554f")}/>'
                          f'<rect x="12" y="11" width="{w - 24}" height="{h - 28}" rx="12" fill="#d8d2c6" stroke="#7a746c" stroke-width="2.5" '
                          f'stroke-dasharray="8 6"/>')
+    # Under the pointer the button keeps its shape and lifts its colours: a brighter brass rim and
+    # face, so hovering reads as "this answers" without looking pressed.
+    hover = state == "highlighted"
     return svg(w, h, f'<rect x="4" y="10" width="{w - 8}" height="{h - 14}" rx="18" fill="{INK}" opacity="0.3"/>'
-                     f'<rect x="4" y="4" width="{w - 8}" height="{h - 14}" rx="18" fill="{BRASS}" {stroke(4)}/>'
-                     f'<rect x="12" y="10" width="{w - 24}" height="{h - 28}" rx="12" fill="{CARD}" {stroke(2.5)}/>'
-                     f'<rect x="20" y="14" width="{w - 40}" height="6" rx="3" fill="{WHITE}" opacity="0.6"/>')
+                     f'<rect x="4" y="4" width="{w - 8}" height="{h - 14}" rx="18" fill="{BRASS_LIGHT if hover else BRASS}" {stroke(4)}/>'
+                     f'<rect x="12" y="10" width="{w - 24}" height="{h - 28}" rx="12" fill="{WHITE if hover else CARD}" {stroke(2.5)}/>'
+                     f'<rect x="20" y="14" width="{w - 40}" height="6" rx="3" fill="{WHITE}" opacity="{0.85 if hover else 0.6}"/>')
 
 
-def close_button(pressed=False):
+def close_button(pressed=False, hover=False):
     dy = 4 if pressed else 0
     shade = "" if pressed else f'<circle cx="48" cy="52" r="40" fill="{INK}" opacity="0.3"/>'
-    return svg(96, 96, shade + f'<circle cx="48" cy="{46 + dy}" r="40" fill="{BRASS_DARK if pressed else BRASS}" {stroke(4)}/>'
-                       f'<circle cx="48" cy="{46 + dy}" r="30" fill="{CARD}" {stroke(2.5)}/>'
+    rim = BRASS_DARK if pressed else BRASS_LIGHT if hover else BRASS
+    return svg(96, 96, shade + f'<circle cx="48" cy="{46 + dy}" r="40" fill="{rim}" {stroke(4)}/>'
+                       f'<circle cx="48" cy="{46 + dy}" r="30" fill="{WHITE if hover else CARD}" {stroke(2.5)}/>'
                        f'<path d="M34 {32 + dy} L62 {60 + dy} M62 {32 + dy} L34 {60 + dy}" {stroke(8, RED_DEEP)}/>')
 
 
@@ -67,10 +71,11 @@ def border(root, name, px):
 def build(root):
     write(root, "ui/Sprites/common/panel", panel())
     border(root, "ui/Sprites/common/panel", PANEL_BORDER)
-    for state in ("normal", "pressed", "disabled"):
+    for state in ("normal", "highlighted", "pressed", "disabled"):
         write(root, f"ui/Sprites/common/button_{state}", button(state))
         border(root, f"ui/Sprites/common/button_{state}", BTN_BORDER)
     write(root, "ui/Sprites/common/close", close_button())
+    write(root, "ui/Sprites/common/close_highlighted", close_button(hover=True))
     write(root, "ui/Sprites/common/close_pressed", close_button(True))
     write(root, "ui/Sprites/common/slot", slot())
     write(root, "ui/Sprites/common/slot_selected", slot(True))
