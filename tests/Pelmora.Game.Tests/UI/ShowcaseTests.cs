@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pelmora.Engine;
 using Pelmora.Game.Core;
 using Pelmora.Game.Tests.Core;
@@ -29,5 +30,37 @@ public sealed class ShowcaseTests : CoreTestBase
         Assert.Null(manager.GetCurrentWindow());
         Assert.False(notice.GameObject.ActiveSelf);
         Assert.False(Game.Find("GameUI/UIRoot/BlackBg").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_close_button_answers_the_pointer_with_its_pictures_and_a_press_that_slides_off_does_not_close()
+    {
+        var pointer = new ScriptedPointer(Game.Platform);
+        new DataManager().Init();
+        Game.LoadScene("window_showcase").Frames(1);
+        var manager = Game.Find<UIWindowManager>();
+        var notice = Assert.IsType<NoticeWindow>(manager.GetWindowByName(UIName.OptionWindow));
+        manager.ShowWindow(UIName.OptionWindow);
+        Game.Frames(1);
+        var close = notice.m_closeBtn!;
+        var face = close.GetComponent<Image>()!;
+        var centre = close.GetComponent<RectTransform>()!.GetScreenRect().Center;
+
+        string Shown() => face.Sprite!.Name;
+
+        Assert.Equal("ui/Sprites/common/close", Shown());
+        pointer.Position = centre;
+        Game.Frames(1);
+        Assert.Equal("ui/Sprites/common/close_highlighted", Shown());
+        pointer.Down = true;
+        Game.Frames(1);
+        Assert.Equal("ui/Sprites/common/close_pressed", Shown());
+
+        pointer.Position = new Vector2(5, 5);
+        Game.Frames(1);
+        pointer.Down = false;
+        Game.Frames(1);
+        Assert.Equal("ui/Sprites/common/close", Shown());
+        Assert.Same(notice, manager.GetCurrentWindow());
     }
 }

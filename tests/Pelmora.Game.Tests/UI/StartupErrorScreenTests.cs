@@ -42,6 +42,11 @@ public sealed class StartupErrorScreenTests : CoreTestBase
         // The panel's backdrop takes the pointer everywhere; its Quit button ends the game.
         Assert.Same(screen.m_panel, EventSystem.RaycastAll(new Vector2(10, 10)));
         var quit = screen.m_quitButton!.GetComponent<RectTransform>()!.GetScreenRect();
+        var face = screen.m_quitButton.GetComponent<Image>()!;
+        Assert.Equal("ui/Sprites/common/button_normal", face.Sprite!.Name);
+        pointer.Position = quit.Center;
+        Game.Frames(1);
+        Assert.Equal("ui/Sprites/common/button_highlighted", face.Sprite!.Name);
         pointer.PressAndRelease(Game, quit.Center, quit.Center);
         Assert.True(Game.Runtime.QuitRequested);
         Assert.Equal(broken, File.ReadAllText(SavePath("gameData")));
