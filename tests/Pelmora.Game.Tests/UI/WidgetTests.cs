@@ -199,4 +199,36 @@ public sealed class WidgetTests : UITestBase
         Assert.Equal(match, CanvasScalerAdjuster.MatchFor(width, height));
         Assert.Equal(match, Manager.GetComponent<CanvasScaler>()!.MatchWidthOrHeight);
     }
+
+    [Fact]
+    public void A_pressed_offset_label_sinks_while_its_button_is_held_and_returns_when_the_press_slides_off_or_the_label_hides()
+    {
+        var button = AddButton<Button>(_window, "Quit", Vector2.Zero, new Vector2(280, 96));
+        var label = new GameObject("Label");
+        label.Transform.SetParent(button.Transform, false);
+        var rect = label.AddComponent<RectTransform>();
+        rect.AnchoredPosition = new Vector2(0, 3);
+        var offset = label.AddComponent<PressedOffset>();
+        offset.m_button = button;
+        var centre = button.GetComponent<RectTransform>()!.GetScreenRect().Center;
+
+        Pointer.Position = centre;
+        Game.Frames(1);
+        Assert.Equal(new Vector2(0, 3), rect.AnchoredPosition);
+        Pointer.Down = true;
+        Game.Frames(1);
+        Assert.Equal(new Vector2(0, -3), rect.AnchoredPosition);
+
+        Pointer.Position = new Vector2(5, 5);
+        Game.Frames(1);
+        Assert.Equal(new Vector2(0, 3), rect.AnchoredPosition);
+
+        Pointer.Position = centre;
+        Game.Frames(1);
+        Assert.Equal(new Vector2(0, -3), rect.AnchoredPosition);
+        label.SetActive(false);
+        Assert.Equal(new Vector2(0, 3), rect.AnchoredPosition);
+        Pointer.Down = false;
+        Game.Frames(1);
+    }
 }
