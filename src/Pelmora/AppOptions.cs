@@ -16,6 +16,9 @@ public sealed class AppOptions
           --headless         run without a window on a fixed 1/60 s clock, as fast as possible
           --frames N         quit after N frames
           --scene NAME       open content/scenes/NAME.xml instead of the game scene
+          --preview NAME     show one prefab (prefab/rooms/study, prefab/props/globe) under a
+                             mouse-orbit camera: drag orbits, wheel zooms, arrows pan,
+                             Home frames it again, Escape quits
           --screenshot FILE  write the last frame (see --frames; default the first) to FILE as PNG, then quit
           --window-size WxH  open the window at W x H pixels (default 1280x720); a smaller
                              monitor still shrinks it to fit
@@ -37,6 +40,9 @@ public sealed class AppOptions
     public int? Frames { get; private set; }
 
     public string? Scene { get; private set; }
+
+    /// <summary>A prefab resource to look at on its own instead of playing a scene.</summary>
+    public string? Preview { get; private set; }
 
     public string? Screenshot { get; private set; }
 
@@ -112,6 +118,14 @@ public sealed class AppOptions
 
                     o.Scene = value;
                     break;
+                case "--preview":
+                    if (!TakeValue(args, ref i, ref value, arg, out error))
+                    {
+                        return null;
+                    }
+
+                    o.Preview = value;
+                    break;
                 case "--bench":
                     o.Bench = true;
                     break;
@@ -161,6 +175,14 @@ public sealed class AppOptions
         if (o.Headless && (o.Screenshot is not null || o.Bench))
         {
             error = $"{(o.Bench ? "--bench" : "--screenshot")} needs the window; drop --headless.";
+            return null;
+        }
+
+        // The preview builds a scene of its own and drives its own camera.
+        var clash = o.Scene is not null ? "--scene" : o.Bench ? "--bench" : o.Autoplay ? "--autoplay" : o.OpenWindow is not null ? "--open-window" : null;
+        if (o.Preview is not null && clash is not null)
+        {
+            error = $"--preview shows one prefab in a scene of its own; drop {clash}.";
             return null;
         }
 

@@ -100,6 +100,17 @@ public static class GameApp
 
     internal static bool LoadFirstScene(AppOptions options)
     {
+        if (options.Preview is { } preview)
+        {
+            if (PrefabPreview.Build(preview, out var error) is null)
+            {
+                Console.Error.WriteLine(error);
+                return false;
+            }
+
+            return true;
+        }
+
         try
         {
             // Every save file exists before a scene reads one, as the title screen will see to.
