@@ -5,15 +5,20 @@ namespace Pelmora.Engine.Raylib;
 
 /// <summary>
 /// The room's lighting: a soft ambient term and up to <see cref="MaxLights"/> directional, point and
-/// spot lights, per pixel. One program is compiled per light count the scenes use, with the count
-/// fixed in the source, and the light formula has no branches: directional, point and spot lights
-/// differ only in their numbers. A software rasteriser (llvmpipe under Xvfb) runs every side of a
-/// branch and every turn of a loop it cannot unroll, so this is what keeps full HD cheap there.
+/// spot lights, worked out per vertex (flat faces are finely cut for it, see
+/// <see cref="PrimitiveMeshes"/>), so a pixel costs one texture read and one multiply. The rooms are
+/// softly shaded by design, and a software rasteriser (llvmpipe under Xvfb) fills full HD about a
+/// fifth faster than with per-pixel light. One program is compiled per light count the scenes use,
+/// with the count fixed in the source, and the light formula has no branches: directional, point and
+/// spot lights differ only in their numbers, since a software rasteriser runs every side of a branch.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxLights = 8;
 
+    // A light is (position.xyz, w) with w = 0 for a directional light, whose "position" is then the
+    // direction towards it; (spot direction, 1 / range²); colour × intensity; and the cone's
+    // smoothstep edges (cos outer, cos inner), which are (-2, -1) for lights that shine all round.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -22,42 +27,21 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // A light is (position.xyz, w) with w = 0 for a directional light, whose "position" is then the
-    // direction towards it; (spot direction, 1 / range²); colour × intensity; and the cone's
-    // smoothstep edges (cos outer, cos inner), which are (-2, -1) for lights that shine all round.
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 ambient;
         uniform vec4 lightPosition[LIGHTS];
         uniform vec4 lightSpot[LIGHTS];
         uniform vec3 lightColor[LIGHTS];
         uniform vec2 lightCone[LIGHTS];
-        out vec4 finalColor;
+        out vec2 fragTexCoord;
+        out vec3 fragLight;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = ambient;
             for (int i = 0; i < LIGHTS; i++)
             {
-                vec3 d = lightPosition[i].xyz - fragPosition * lightPosition[i].w;
+                vec3 d = lightPosition[i].xyz - position * lightPosition[i].w;
                 float dist2 = dot(d, d);
                 vec3 toLight = d * inversesqrt(max(dist2, 0.00000001));
                 // Smooth fall-off that reaches zero exactly at the light's range (1 / range² is 0 for the sun).
@@ -70,7 +54,23 @@ internal sealed class LitShader : IDisposable
                 light += lightColor[i] * (diffuse * reach);
             }
 
-            finalColor = vec4(albedo.rgb * light, albedo.a);
+            fragTexCoord = vertexTexCoord;
+            fragLight = light;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragLight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            finalColor = vec4(albedo.rgb * fragLight, albedo.a);
         }
         """;
 
@@ -141,8 +141,8 @@ internal sealed class LitShader : IDisposable
 
         // GLSL has no empty arrays: a room without lights gets one black light.
         var size = Math.Max(1, count);
-        var fragment = FragmentSource.Replace("LIGHTS", size.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        var shader = Rl.LoadShaderFromMemory(VertexSource, fragment);
+        var vertex = VertexSource.Replace("LIGHTS", size.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var shader = Rl.LoadShaderFromMemory(vertex, FragmentSource);
         if (!Rl.IsShaderValid(shader))
         {
             throw new InvalidOperationException("The room shader did not compile on this graphics driver (it needs OpenGL 3.3).");

@@ -9,6 +9,12 @@ namespace Pelmora.Engine.Raylib;
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
+    /// <summary>
+    /// Flat faces are cut into this many strips each way: the room is lit per vertex (see
+    /// <see cref="LitShader"/>), and a wall needs vertices across it for a lamp's pool of light.
+    /// </summary>
+    private const int FaceSteps = 10;
+
     private readonly Dictionary<PrimitiveShape, (Mesh Mesh, Matrix4x4 Local)> _meshes = new();
 
     public bool TryGet(PrimitiveShape shape, out Mesh mesh, out Matrix4x4 local)
@@ -32,16 +38,68 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     private static (Mesh, Matrix4x4) Create(PrimitiveShape shape) => shape switch
     {
-        PrimitiveShape.Cube => (Rl.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity),
+        PrimitiveShape.Cube => (Upload(Subdivided(Rl.GenMeshCube(1f, 1f, 1f), FaceSteps)), Matrix4x4.Identity),
         PrimitiveShape.Sphere => (Rl.GenMeshSphere(0.5f, 24, 32), Matrix4x4.Identity),
 
         // raylib's cylinder stands on the origin; ours is centred.
         PrimitiveShape.Cylinder => (Rl.GenMeshCylinder(0.5f, 1f, 32), Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
-        PrimitiveShape.Plane => (Rl.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity),
+        PrimitiveShape.Plane => (Rl.GenMeshPlane(1f, 1f, FaceSteps, FaceSteps), Matrix4x4.Identity),
         PrimitiveShape.Quad => (Upload(Quad()), Matrix4x4.Identity),
         PrimitiveShape.Capsule => (Upload(Capsule(32, 12)), Matrix4x4.Identity),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
+
+    /// <summary>
+    /// raylib's cube with each face cut into a grid. The faces keep raylib's own corners, normals and
+    /// texture coordinates, read back from its mesh, so textures land exactly as they did before.
+    /// </summary>
+    private static unsafe MeshData Subdivided(Mesh cube, int steps)
+    {
+        var d = new MeshData();
+        var positions = cube.VerticesAs<Vector3>();
+        var normals = cube.NormalsAs<Vector3>();
+        var uvs = cube.TexCoordsAs<Vector2>();
+        for (var face = 0; face + 3 < cube.VertexCount; face += 4)
+        {
+            // Corner 0 and its two neighbours span the face; the fourth corner is the far one.
+            var o = face;
+            var far = face + 1;
+            for (var i = face + 2; i < face + 4; i++)
+            {
+                if (Vector3.DistanceSquared(positions[i], positions[o]) > Vector3.DistanceSquared(positions[far], positions[o]))
+                {
+                    far = i;
+                }
+            }
+
+            var sides = Enumerable.Range(face + 1, 3).Where(i => i != far).ToArray();
+            int a = sides[0], b = sides[1];
+            var start = d.Positions.Count;
+            for (var j = 0; j <= steps; j++)
+            {
+                for (var i = 0; i <= steps; i++)
+                {
+                    float s = i / (float)steps, t = j / (float)steps;
+                    var p = positions[o] + ((positions[a] - positions[o]) * s) + ((positions[b] - positions[o]) * t);
+                    var uv = uvs[o] + ((uvs[a] - uvs[o]) * s) + ((uvs[b] - uvs[o]) * t);
+                    d.Vertex(p, normals[o], uv);
+                }
+            }
+
+            for (var j = 0; j < steps; j++)
+            {
+                for (var i = 0; i < steps; i++)
+                {
+                    var v = start + (j * (steps + 1)) + i;
+                    d.Triangle(v, v + 1, v + steps + 1);
+                    d.Triangle(v + 1, v + steps + 2, v + steps + 1);
+                }
+            }
+        }
+
+        Rl.UnloadMesh(cube);
+        return d;
+    }
 
     /// <summary>A unit square in the xy plane, seen from the front by a camera looking along the engine's +z.</summary>
     private static MeshData Quad()
