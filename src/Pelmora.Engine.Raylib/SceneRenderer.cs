@@ -16,7 +16,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly Shader _plain;
     private readonly List<MeshRenderer> _renderers = new(256);
-    private readonly List<Light> _lightsFound = new(16);
     private readonly List<Light> _lights = new(LitShader.MaxLights);
     private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new(256);
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
@@ -57,17 +56,11 @@ internal sealed class SceneRenderer : IDisposable
 
     private void CollectLights(EngineRuntime runtime)
     {
-        _lightsFound.Clear();
         _lights.Clear();
-        runtime.FindObjectsOfType(_lightsFound, includeInactive: false);
+        var enabled = runtime.Lights;
         var sum = Vector3.Zero;
-        foreach (var l in _lightsFound)
+        foreach (var l in enabled)
         {
-            if (!l.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
             if (_lights.Count < LitShader.MaxLights)
             {
                 _lights.Add(l);
@@ -77,7 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         // The ambient term takes the hue of the room's lights, so shadows stay in the room's mood.
-        var ambient = _lights.Count == 0 ? new Vector3(0.6f) : (new Vector3(0.22f) + (sum / _lightsFound.Count * 0.18f));
+        var ambient = _lights.Count == 0 ? new Vector3(0.6f) : (new Vector3(0.22f) + (sum / enabled.Count * 0.18f));
         _shader.SetLights(_lights, ambient);
     }
 

@@ -19,6 +19,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<Behaviour> _behaviours = new(256);
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
     private readonly IFrameClock _clock;
     private bool _compactBehaviours;
     private bool _disposed;
@@ -281,6 +282,19 @@ public sealed class EngineRuntime : IDisposable
     }
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    /// <summary>Enabled lights on active objects, in the order they were enabled.</summary>
+    internal IReadOnlyList<Light> Lights => _lights;
+
+    internal void AddLight(Light light)
+    {
+        if (!_lights.Contains(light))
+        {
+            _lights.Add(light);
+        }
+    }
+
+    internal void RemoveLight(Light light) => _lights.Remove(light);
 
     /// <summary>Adds a live object as a root without activating it; the caller settles activation.</summary>
     internal void AddRootRaw(GameObject go) => _roots.Add(go);

@@ -14,4 +14,9 @@ public sealed class Light : Behaviour
 
     /// <summary>Full cone angle of a spot light, in degrees.</summary>
     public float SpotAngle = 45f;
+
+    // Lights announce themselves, so the renderer never walks the whole scene to find them.
+    protected internal override void OnEnable() => GameObject.Runtime?.AddLight(this);
+
+    protected internal override void OnDisable() => GameObject.Runtime?.RemoveLight(this);
 }
