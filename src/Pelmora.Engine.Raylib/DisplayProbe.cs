@@ -4,12 +4,16 @@ namespace Pelmora.Engine.Raylib;
 
 /// <summary>
 /// Whether a window can open. raylib's window layer crashes the process when it cannot reach a
-/// display, instead of reporting it, so on Linux we knock on the X server ourselves first.
+/// display, instead of reporting it, so on Linux we knock on the X server ourselves first. The
+/// connection the knock opens stays open until the window is up: an X server with no other client
+/// (a bare Xvfb) resets when its last client leaves, and a window asked for during that reset fails.
 /// </summary>
-internal static partial class DisplayProbe
+internal sealed partial class DisplayProbe : IDisposable
 {
-    /// <summary>Null when a window can open, else why not.</summary>
-    public static string? WhyNoDisplay()
+    private IntPtr _display;
+
+    /// <summary>Null when a window can open, else why not; on success the probe holds its connection until disposed.</summary>
+    public string? WhyNoDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
@@ -24,18 +28,21 @@ internal static partial class DisplayProbe
 
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return $"the X display '{name}' does not answer";
-            }
-
-            _ = XCloseDisplay(display);
-            return null;
+            _display = XOpenDisplay(IntPtr.Zero);
+            return _display == IntPtr.Zero ? $"the X display '{name}' does not answer" : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the X11 client library (libX11) is not installed";
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_display != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
     }
 

@@ -27,14 +27,18 @@ public sealed class RaylibPlatform : IPlatform
     public RaylibPlatform(WindowSettings? settings = null)
     {
         _settings = settings ?? new WindowSettings();
-        if (DisplayProbe.WhyNoDisplay() is { } why)
+        using (var probe = new DisplayProbe())
         {
-            throw new InvalidOperationException($"Cannot open the game window: {why} (run under a desktop or xvfb-run, or use --headless).");
+            if (probe.WhyNoDisplay() is { } why)
+            {
+                throw new InvalidOperationException($"Cannot open the game window: {why} (run under a desktop or xvfb-run, or use --headless).");
+            }
+
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (_settings.Antialias ? ConfigFlags.Msaa4xHint : 0));
+            Rl.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         }
 
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (_settings.Antialias ? ConfigFlags.Msaa4xHint : 0));
-        Rl.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException("Cannot open the game window: the graphics driver refused it (OpenGL 3.3 is needed; run with --headless to play without a window).");
