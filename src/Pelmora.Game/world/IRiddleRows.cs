@@ -1,0 +1,21 @@
+namespace Pelmora.Game.World;
+
+/// <summary>
+/// What the world needs of the riddle rows and the scene record (the picture pillars and the
+/// character who runs until they are set). The riddle and scene-record modules implement it; until
+/// then a stand-in serves.
+/// </summary>
+public interface IRiddleRows
+{
+    /// <summary>The riddle row, or null while the riddle rows are not loaded.</summary>
+    RiddleLink? GetRiddle(int riddleId);
+
+    /// <summary>The scene record's marker item: 0 while its boards are not all set.</summary>
+    int SceneRecordHideItem { get; }
+
+    /// <summary>The item the scene record's dialogue hands out; 0 until it has.</summary>
+    int SceneRecordResultItem { get; }
+
+    /// <summary>Records the angle (whole degrees, 0–359) of a drawing board and checks the boards.</summary>
+    void SetVaule(int boardId, int angle);
+}
