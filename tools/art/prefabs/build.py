@@ -20,6 +20,7 @@ from kit import write_prefab, group, ball, fmt  # noqa: E402
 from rooms import ROOM_BUILDERS  # noqa: E402
 from props import PROPS  # noqa: E402
 from shell import BACK  # noqa: E402
+from behaviours import attach_prop, attach_room  # noqa: E402
 
 ROOM_IDS = {"entrance_hall": 1000, "parlour": 1001, "kitchen": 1002, "glasshouse": 1003, "study": 1004,
             "library": 1005, "nursery": 1006, "clock_room": 1007, "laboratory": 1008, "workshop": 1009,
@@ -46,6 +47,7 @@ def write_rooms():
     for build in ROOM_BUILDERS:
         name, model, light_name, light, places = build()
         strip_missing_textures(model)
+        attach_room(name, model)
         write_prefab(out("prefab/rooms/%s.xml" % name), model,
                      "Room model: %s. The camera stands at the origin looking along +z." % name.replace("_", " "))
         write_prefab(out("prefab/Lights/%s.xml" % light_name), light,
@@ -63,6 +65,7 @@ def write_rooms():
 def write_props():
     for name, (root, kind, comment) in PROPS.items():
         strip_missing_textures(root)
+        attach_prop(name, root)
         what = {"wall": "hangs on a wall (origin at its back)", "stand": "stands (origin at its foot)",
                 "door": "a door (origin at the foot of the wall face)",
                 "inset": "set into furniture (origin at its face)"}[kind]

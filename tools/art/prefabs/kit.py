@@ -183,6 +183,8 @@ def _emit(o, depth, out):
         inner.append("<light%s/>" % _attrs(o.light))
     if o.collider is not None:
         inner.append('<collider type="box" center="%s" size="%s"/>' % (vec(o.collider[0]), vec(o.collider[1])))
+    for kind, fields in getattr(o, "components", ()):
+        inner.append('<component type="%s"%s/>' % (kind, "".join(' %s="%s"' % (k, fmt(v)) for k, v in fields.items())))
     if not inner and not o.children:
         out.append("%s<object%s/>" % (pad, _attrs(a)))
         return
