@@ -22,7 +22,10 @@ public sealed class AppOptions
           --screenshot FILE  write the last frame (see --frames; default the first) to FILE as PNG, then quit
           --window-size WxH  open the window at W x H pixels (default 1280x720); a smaller
                              monitor still shrinks it to fit
-          --bench            run uncapped through a camera tour of the scene and print frame times
+          --room ID          show room ID of the game scene once it has started (for looking
+                             at a room; the saved current room is left as it is)
+          --bench            run uncapped through a camera tour of the scene and print frame times;
+                             in the game scene it tours --room ID, else the busiest room
           --validate-content check the content folder, print one line per problem and
                              exit with 0 when it is sound, 1 otherwise (no window)
           --autoplay         play the walkthrough through the player's input (a demo);
@@ -47,6 +50,9 @@ public sealed class AppOptions
     public string? Screenshot { get; private set; }
 
     public bool Bench { get; private set; }
+
+    /// <summary>A room of the game scene to show once it has started.</summary>
+    public int? Room { get; private set; }
 
     /// <summary>The window's opening size in pixels, when the default 1280 × 720 is not wanted.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
@@ -129,6 +135,20 @@ public sealed class AppOptions
                 case "--bench":
                     o.Bench = true;
                     break;
+                case "--room":
+                    if (!TakeValue(args, ref i, ref value, arg, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var room) || room <= 0)
+                    {
+                        error = $"--room takes a room id such as 1000, not '{value}'.";
+                        return null;
+                    }
+
+                    o.Room = room;
+                    break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, ref value, arg, out error))
                     {
@@ -183,6 +203,13 @@ public sealed class AppOptions
         if (o.Preview is not null && clash is not null)
         {
             error = $"--preview shows one prefab in a scene of its own; drop {clash}.";
+            return null;
+        }
+
+        // Rooms are built by the game scene's scene manager.
+        if (o.Room is not null && (o.Preview is not null || (o.Scene is not null && o.Scene != GameApp.FirstScene)))
+        {
+            error = $"--room shows a room of the game scene; drop {(o.Preview is not null ? "--preview" : "--scene")}.";
             return null;
         }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Pelmora.Engine;
 using Pelmora.Engine.Raylib;
+using Pelmora.Game.World;
 
 namespace Pelmora.App;
 
@@ -15,10 +16,27 @@ internal static class BenchRun
     public const int BaselineFrames = 600;
     public const int TourFrames = 900;
 
-    public static int Run(EngineRuntime runtime, RaylibPlatform platform, string scene, TextWriter output)
+    public static int Run(EngineRuntime runtime, RaylibPlatform platform, string scene, int? room, TextWriter output)
     {
-        // The first frame uploads meshes, textures and the shader: that is start-up, not a frame time.
+        // The game scene starts up in its first frame; the room to tour is shown after it.
         runtime.Step();
+        var rooms = EngineObject.FindObjectOfType<ScenceManager>(includeInactive: true);
+        if (rooms is not null && rooms.CurrentRoom != 0)
+        {
+            room ??= BusiestRoom.Find(rooms.GetModule<LevelModule>()!, rooms.GetModule<ScenceItemModule>()!);
+            if (!RoomOpener.Show(rooms, room.Value))
+            {
+                return 1;
+            }
+
+            // The new room's meshes and textures upload in this frame, which still counts as start-up.
+            runtime.Step();
+        }
+        else
+        {
+            room = null;
+        }
+
         var startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
         var camera = Camera.Main ?? (Camera.AllCameras.Count > 0 ? Camera.AllCameras[0] : null);
@@ -53,6 +71,7 @@ internal static class BenchRun
         var lines = new (string Name, string Value)[]
         {
             ("scene", scene),
+            ("room", room?.ToString(CultureInfo.InvariantCulture) ?? "-"),
             ("resolution", $"{platform.ScreenWidth}x{platform.ScreenHeight}"),
             ("meshes", Num(platform.MeshesDrawn)),
             ("startup_ms", Ms(startup)),

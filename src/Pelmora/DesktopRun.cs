@@ -47,7 +47,7 @@ internal static class DesktopRun
 
             if (options.Bench)
             {
-                return BenchRun.Run(runtime, platform, options.Scene ?? GameApp.FirstScene, Console.Out);
+                return BenchRun.Run(runtime, platform, options.Scene ?? GameApp.FirstScene, options.Room, Console.Out);
             }
 
             if (options.Screenshot is { } shot)

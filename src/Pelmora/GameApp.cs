@@ -121,6 +121,11 @@ public static class GameApp
                 WindowOpener.Schedule(window);
             }
 
+            if (options.Room is { } room)
+            {
+                RoomOpener.Schedule(room);
+            }
+
             return true;
         }
         catch (Exception e) when (e is ContentException or GameDataException or FileNotFoundException or ArgumentException)
@@ -144,6 +149,11 @@ public static class GameApp
         }
 
         runtime.Run(options.Frames);
+        if (RoomOpener.Failed)
+        {
+            return 1;
+        }
+
         return autoplay is null ? 0 : AutoplayExitCode(autoplay);
     }
 

@@ -40,11 +40,23 @@ public sealed class AppOptionsTests
     [InlineData("--window-size 320x200", "--window-size takes a size")]
     [InlineData("--window-size -1280x720", "--window-size takes a size")]
     [InlineData("--window-size 1280x720x2", "--window-size takes a size")]
+    [InlineData("--room hall", "--room takes a room id")]
+    [InlineData("--room 0", "--room takes a room id")]
+    [InlineData("--room 1002 --scene showcase", "--room shows a room of the game scene; drop --scene")]
+    [InlineData("--room 1002 --preview prefab/rooms/study", "drop --preview")]
     public void Options_that_cannot_work_together_are_refused(string line, string message)
     {
         var o = AppOptions.Parse(line.Split(' '), out var error);
         Assert.Null(o);
         Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Room_is_read_with_the_bench_or_alone()
+    {
+        Assert.Equal(1004, AppOptions.Parse(["--bench", "--room", "1004"], out _)!.Room);
+        Assert.Equal(1013, AppOptions.Parse(["--room=1013", "--scene", "game"], out _)!.Room);
+        Assert.Null(AppOptions.Parse(["--bench"], out _)!.Room);
     }
 
     [Theory]

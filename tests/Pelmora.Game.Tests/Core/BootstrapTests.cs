@@ -17,7 +17,8 @@ public sealed class BootstrapTests : CoreTestBase
         Assert.Same(manager, GameManager.GetManager());
         var windows = Assert.IsType<UIWindowManager>(manager.GetUIWindowManager());
         Assert.Same(manager.GetGameModuleManager(), windows.m_gameModuleManager);
-        Assert.Contains("no scene manager in the scene; rooms are not built", Log.Messages("Info"));
+        var rooms = Assert.IsType<Pelmora.Game.World.ScenceManager>(manager.GetScenceManager());
+        Assert.Equal(1000, rooms.CurrentRoom);
         var music = Assert.Single(SoundManager.Instance().backGSoundList);
         Assert.Equal(SoundType.bgm, music.m_type);
         Assert.True(music.GetComponent<AudioSource>()!.IsPlaying);

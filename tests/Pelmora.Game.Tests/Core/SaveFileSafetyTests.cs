@@ -98,9 +98,10 @@ public sealed class SaveFileSafetyTests : CoreTestBase
 
         var error = GameManager.GetManager()!.StartupError;
         Assert.NotNull(error);
-        Assert.Equal(SavePath("myTimeInfo"), error.File);
-        Assert.Contains("xmlmanager GetDocment error myTimeInfoPerpetualTXT", Log.Messages("Info"));
-        Assert.False(File.Exists(SavePath("myTimeInfo")));
+        // The level module is the first in the order to read a save file.
+        Assert.Equal(SavePath("myLevel"), error.File);
+        Assert.Contains("xmlmanager GetDocment error myLevelPerpetualTXT", Log.Messages("Info"));
+        Assert.False(File.Exists(SavePath("myLevel")));
     }
 
     [Fact]
