@@ -30,6 +30,7 @@ public sealed class AppOptions
                              exit with 0 when it is sound, 1 otherwise (no window)
           --autoplay         play the walkthrough through the player's input (a demo);
                              with --headless it prints each step and how far it got
+          --walkthrough FILE play the walkthrough steps of FILE instead (implies --autoplay)
           --help             show this text
         """;
 
@@ -62,6 +63,9 @@ public sealed class AppOptions
     public bool ValidateContent { get; private set; }
 
     public bool Autoplay { get; private set; }
+
+    /// <summary>A walkthrough file to play instead of the shipped one.</summary>
+    public string? Walkthrough { get; private set; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -106,6 +110,15 @@ public sealed class AppOptions
                     o.ValidateContent = true;
                     break;
                 case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--walkthrough":
+                    if (!TakeValue(args, ref i, ref value, arg, out error))
+                    {
+                        return null;
+                    }
+
+                    o.Walkthrough = value;
                     o.Autoplay = true;
                     break;
                 case "--data-dir":

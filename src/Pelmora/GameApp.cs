@@ -141,7 +141,7 @@ public static class GameApp
         WalkthroughRunner? autoplay = null;
         if (options.Autoplay)
         {
-            autoplay = StartAutoplay(runtime, options.Headless);
+            autoplay = StartAutoplay(runtime, options.Headless, options.Walkthrough);
             if (autoplay is null)
             {
                 return 1;
@@ -158,16 +158,16 @@ public static class GameApp
     }
 
     /// <summary>Starts the walkthrough on the platform's input; null (with the reason printed) when it cannot.</summary>
-    private static WalkthroughRunner? StartAutoplay(EngineRuntime runtime, bool headless)
+    private static WalkthroughRunner? StartAutoplay(EngineRuntime runtime, bool headless, string? file)
     {
         WalkthroughScript script;
         try
         {
-            script = WalkthroughScript.LoadShipped();
+            script = file is null ? WalkthroughScript.LoadShipped() : WalkthroughScript.Parse(File.ReadAllText(file), file);
         }
-        catch (ContentException e)
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(file is null ? e.Message : $"--walkthrough {file}: {e.Message}");
             return null;
         }
 

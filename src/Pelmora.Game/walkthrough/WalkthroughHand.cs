@@ -17,6 +17,9 @@ public sealed class WalkthroughHand
 
     public bool Down { get; set; }
 
+    /// <summary>Wheel notches for the next frame only (positive: away from the player, zooming in).</summary>
+    public float Wheel { get; set; }
+
     /// <summary>Text typed in the next frame only.</summary>
     public string Typed { get; set; } = string.Empty;
 
@@ -42,6 +45,8 @@ public sealed class WalkthroughHand
     {
         input.PointerPosition = Position;
         input.PrimaryButtonDown = Down;
+        input.WheelDelta = Wheel;
+        Wheel = 0f;
         input.TypedText.Append(Typed);
         Typed = string.Empty;
         foreach (var k in _release)

@@ -27,6 +27,8 @@ public sealed class WalkthroughScript
         ["expect"] = ["item", "clue", "room", "achievement", "inRoom", "window", "control", "within"],
         ["dialogue"] = ["id"],
         ["solve"] = ["window"],
+        ["pan"] = ["dx", "dy"],
+        ["zoom"] = ["notches"],
     };
 
     private WalkthroughScript(List<WalkthroughStep> steps) => Steps = steps;
@@ -35,6 +37,13 @@ public sealed class WalkthroughScript
 
     /// <summary>The number of design parts the steps cover.</summary>
     public int PartCount => Steps.Count == 0 ? 0 : Steps.Max(s => s.Part);
+
+    /// <summary>
+    /// The steps from part <paramref name="part"/> on, numbered as in the whole walkthrough: for playing
+    /// what lies after parts the game cannot play yet (the title screen, say) from a state set up
+    /// otherwise.
+    /// </summary>
+    public WalkthroughScript From(int part) => new(Steps.Where(s => s.Part >= part).ToList());
 
     /// <summary>The shipped walkthrough, from the resource store of the running game.</summary>
     public static WalkthroughScript LoadShipped()

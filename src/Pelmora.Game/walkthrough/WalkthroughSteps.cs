@@ -4,6 +4,7 @@ using Pelmora.Engine;
 using Pelmora.Game.Content;
 using Pelmora.Game.Core;
 using Pelmora.Game.UI;
+using Pelmora.Game.World;
 
 namespace Pelmora.Game.Walkthrough;
 
@@ -124,6 +125,12 @@ public sealed class WalkthroughSteps
             case "solve":
                 Window(step);
                 break;
+            case "pan":
+                PanRoomStep.Validate(step);
+                break;
+            case "zoom":
+                ZoomRoomStep.Validate(step);
+                break;
         }
     }
 
@@ -131,7 +138,7 @@ public sealed class WalkthroughSteps
     public string? Missing(WalkthroughStep step) => step.Kind switch
     {
         "goto" => NeedWindow(UIName.MainWindow) ?? NeedWindow(UIName.ScenceWindow) ?? NeedRooms(),
-        "tap" => NeedRooms(),
+        "tap" or "pan" or "zoom" => NeedRooms(),
         "select" => NeedWindow(UIName.MainWindow),
         "use" => NeedWindow(UIName.MainWindow)
             ?? (step.Get("window") is not null ? NeedWindow(Window(step)) : NeedRooms()),
@@ -159,6 +166,8 @@ public sealed class WalkthroughSteps
             "expect" => Expect(step),
             "dialogue" => Dialogue(step.Int("id")),
             "solve" => Solve(Window(step)),
+            "pan" => PanRoomStep.Play(step, _hand, Rooms!, f => Failure = f),
+            "zoom" => ZoomRoomStep.Play(step, _hand, Rooms!, f => Failure = f),
             _ => Fail($"the runner cannot play <{step.Kind}> steps"),
         };
     }

@@ -77,4 +77,61 @@ public sealed class ShippedWalkthroughTests
         Assert.Contains("is not built yet", runner.Message, StringComparison.Ordinal);
         Assert.Equal(runner.StoppedAt.Number + 1, lines.Count);
     }
+
+    [Fact]
+    public void From_the_entrance_hall_it_plays_the_room_steps_through_the_room_camera_until_a_part_not_built()
+    {
+        using var game = new HeadlessGame();
+        new DataManager().Init();
+        SceneLoader.LoadScene("game");
+        game.Frames(1);
+        var hand = new WalkthroughHand();
+        Assert.True(hand.Attach(game.Platform));
+
+        // Parts 1 and 2 need the title screen and the dialogue; a start goes straight into the hall.
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(3), hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+
+        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
+        Assert.Equal("expect clue 50001", runner.StoppedAt!.ToString());
+        Assert.Contains("the diary module is not built yet", runner.Message, StringComparison.Ordinal);
+        var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
+        Assert.Null(rooms.FindProp(31002));
+        Assert.Contains("<prop id=\"31002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Pan_and_zoom_steps_look_around_the_room_through_the_mouse()
+    {
+        using var game = new HeadlessGame();
+        new DataManager().Init();
+        SceneLoader.LoadScene("game");
+        game.Frames(1);
+        var hand = new WalkthroughHand();
+        Assert.True(hand.Attach(game.Platform));
+        var script = WalkthroughScript.Parse("""
+            <walkthrough><part n="1" title="look">
+              <zoom notches="5"/>
+              <pan dx="-2000" dy="-2000"/>
+            </part></walkthrough>
+            """, "look.xml");
+
+        var runner = WalkthroughRunner.Begin(script, hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 6000));
+
+        Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
+        var camera = game.Find<Pelmora.Game.World.ScenceManager>().RoomCamera!;
+        Assert.Equal(40f, camera.FieldOfView, 2);
+        Assert.Equal(new System.Numerics.Vector3(1.6667f, 0.6667f, 0f), camera.Transform.LocalPosition, new Pelmora.Game.Tests.World.VectorNear(1e-3f));
+    }
+
+    [Theory]
+    [InlineData("""<zoom notches="0"/>""", "notches")]
+    [InlineData("""<zoom/>""", "notches")]
+    [InlineData("""<pan dx="far"/>""", "dx")]
+    public void Bad_room_steps_stop_the_load(string step, string attribute)
+    {
+        var e = Assert.Throws<ContentException>(() => WalkthroughScript.Parse($"<walkthrough><part n=\"1\" title=\"t\">{step}</part></walkthrough>", "bad.xml"));
+        Assert.Equal(attribute, e.Attribute);
+    }
 }
