@@ -58,6 +58,13 @@ public sealed class LevelModule : GameModule, IWalkthroughFacts
             m_currentLevelInfo.m_currentLevel = XmlValues.ReadInt(record, IdAttribute, currentPath);
         }
 
+        // The room is built at the end of start-up; a room the table lacks is a save the game cannot use.
+        var room = m_currentLevelInfo.m_currentLevel;
+        if (room != -1 && !m_levels.ContainsKey(room))
+        {
+            throw GameDataException.Logged(currentPath, CurrentLevelElement, IdAttribute, $"room {room} is not in {LevelTable}");
+        }
+
         m_isFloor0First = true;
         var (_, floors, floorsPath) = XMLManager.OpenSave(xmlName.myFloor_1Info);
         foreach (var record in XmlValues.Elements(floors))

@@ -94,4 +94,17 @@ public sealed class LevelModuleTests : WorldTestBase
         Assert.True(Levels.Holds(Pelmora.Game.Walkthrough.WalkthroughFact.RoomOpen, 1000));
         Assert.False(Levels.Holds(Pelmora.Game.Walkthrough.WalkthroughFact.RoomOpen, 1001));
     }
+
+    [Fact]
+    public void A_saved_current_room_the_table_lacks_stops_start_up_naming_the_save_file_and_leaves_it_alone()
+    {
+        File.WriteAllText(SavePath(xmlName.myCurrentLevel), "<root><currentLevelID id=\"4242\" /></root>");
+        Game.LoadScene("game").Frames(1);
+
+        var error = GameManager.GetManager()!.StartupError!;
+        Assert.Equal(SavePath(xmlName.myCurrentLevel), error.File);
+        Assert.Equal(("currentLevelID", "id"), (error.Element, error.Attribute));
+        Assert.Equal("room 4242 is not in txt/GameLevel", error.Problem);
+        Assert.Equal("<root><currentLevelID id=\"4242\" /></root>", SaveText(xmlName.myCurrentLevel));
+    }
 }
