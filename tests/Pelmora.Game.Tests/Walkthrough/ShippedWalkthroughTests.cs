@@ -78,15 +78,22 @@ public sealed class ShippedWalkthroughTests
         Assert.Equal(runner.StoppedAt.Number + 1, lines.Count);
     }
 
-    [Fact]
-    public void From_the_entrance_hall_it_plays_the_room_steps_through_the_room_camera_until_a_part_not_built()
+    /// <summary>The game scene started on an empty data folder, which goes straight into the hall, with a hand on it.</summary>
+    private static HeadlessGame StartInTheHall(out WalkthroughHand hand)
     {
-        using var game = new HeadlessGame();
+        var game = new HeadlessGame();
         new DataManager().Init();
         SceneLoader.LoadScene("game");
         game.Frames(1);
-        var hand = new WalkthroughHand();
+        hand = new WalkthroughHand();
         Assert.True(hand.Attach(game.Platform));
+        return game;
+    }
+
+    [Fact]
+    public void From_the_entrance_hall_it_plays_the_room_steps_through_the_room_camera_until_a_part_not_built()
+    {
+        using var game = StartInTheHall(out var hand);
 
         // Parts 1 and 2 need the title screen and the dialogue; a start goes straight into the hall.
         var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(3), hand);
@@ -103,12 +110,7 @@ public sealed class ShippedWalkthroughTests
     [Fact]
     public void Pan_and_zoom_steps_look_around_the_room_through_the_mouse()
     {
-        using var game = new HeadlessGame();
-        new DataManager().Init();
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        var hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
+        using var game = StartInTheHall(out var hand);
         var script = WalkthroughScript.Parse("""
             <walkthrough><part n="1" title="look">
               <zoom notches="5"/>
