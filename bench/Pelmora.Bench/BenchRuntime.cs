@@ -9,9 +9,16 @@ public sealed class BenchRuntime : IDisposable
     private readonly string _dataDir = Directory.CreateTempSubdirectory("pelmora-bench-").FullName;
 
     public BenchRuntime(params Assembly[] componentAssemblies)
+        : this(null, componentAssemblies)
+    {
+    }
+
+    /// <summary>A runtime on a platform of the caller's (a headless one with scripted input, say).</summary>
+    public BenchRuntime(IPlatform? platform, params Assembly[] componentAssemblies)
     {
         Runtime = new EngineRuntime(new EngineOptions
         {
+            Platform = platform,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             DataDirectory = _dataDir,
             Clock = new FixedStepClock(1f / 60f),
