@@ -52,6 +52,9 @@ public sealed class AppOptions
     private static readonly Option<bool> AutoplayOption = Flag(
         "--autoplay", "play the walkthrough through the player's input (a demo); with --headless it prints each step and how far it got");
 
+    private static readonly Option<bool> VerboseOption = Flag(
+        "--verbose", "print every log line on the terminal, not only warnings and errors (the log file always has them all)");
+
     private static readonly RootCommand Command = Build();
 
     private static readonly Lazy<string> HelpText = new(RenderHelp);
@@ -89,6 +92,9 @@ public sealed class AppOptions
 
     public bool Autoplay { get; private init; }
 
+    /// <summary>Every log line on the terminal; without it the terminal shows warnings and errors only.</summary>
+    public bool Verbose { get; private init; }
+
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong, one problem a line.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -116,6 +122,7 @@ public sealed class AppOptions
             Bench = result.GetValue(BenchOption),
             ValidateContent = result.GetValue(ValidateContentOption),
             Autoplay = result.GetValue(AutoplayOption),
+            Verbose = result.GetValue(VerboseOption),
         };
     }
 
@@ -124,7 +131,7 @@ public sealed class AppOptions
         var command = new RootCommand("Pelmora, a mystery and escape adventure.")
         {
             DataDirOption, HeadlessOption, FramesOption, SceneOption, PreviewOption, ScreenshotOption, OpenWindowOption,
-            WindowSizeOption, BenchOption, ValidateContentOption, AutoplayOption,
+            WindowSizeOption, BenchOption, ValidateContentOption, AutoplayOption, VerboseOption,
         };
 
         // The game has no version to report apart from its build; --version would only be a line to explain.
