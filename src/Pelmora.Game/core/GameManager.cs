@@ -1,5 +1,6 @@
 using Pelmora.Engine;
 using Pelmora.Game.Audio;
+using Pelmora.Game.Saves;
 using Pelmora.Logging;
 
 namespace Pelmora.Game.Core;

@@ -1,5 +1,5 @@
 using System.Xml;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Tests.Core;
 

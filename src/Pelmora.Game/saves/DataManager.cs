@@ -1,6 +1,6 @@
 using Pelmora.Engine;
 
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>Makes sure every save file exists. Files already there are never touched.</summary>
 public sealed class DataManager

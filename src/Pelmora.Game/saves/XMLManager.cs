@@ -2,7 +2,7 @@ using System.Text;
 using System.Xml;
 using Pelmora.Logging;
 
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>Creates, opens and writes the XML documents of the game: save files and config documents.</summary>
 public static class XMLManager

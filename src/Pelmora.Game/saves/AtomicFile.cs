@@ -1,4 +1,4 @@
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>
 /// Replaces a file whole or not at all. The new content goes to a temporary file beside the target,
