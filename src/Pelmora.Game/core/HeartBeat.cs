@@ -50,6 +50,11 @@ public sealed class HeartBeat : Behaviour
                 {
                     ((Action<int>)handler)(HeartBeatTimeCount);
                 }
+                catch (GameDataException e)
+                {
+                    // The file became unusable during play; logged where it arose, said once as a failing save.
+                    SaveStatus.Failed(e.File, e.Problem);
+                }
                 catch (SaveWriteException)
                 {
                     // Reported once by the save status; the next tick saves the total again.

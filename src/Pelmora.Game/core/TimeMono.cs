@@ -39,6 +39,11 @@ public sealed class TimeMono : Behaviour
         {
             module.RefreshTime(m_time);
         }
+        catch (GameDataException e)
+        {
+            // The file became unusable during play; logged where it arose, said once as a failing save.
+            SaveStatus.Failed(e.File, e.Problem);
+        }
         catch (SaveWriteException)
         {
             // Reported once by the save status; the player sees the notice.

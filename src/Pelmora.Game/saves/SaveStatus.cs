@@ -30,9 +30,11 @@ public static class SaveStatus
     }
 
     /// <summary>A write of <paramref name="file"/> failed.</summary>
-    public static void Failed(string file, Exception e)
+    public static void Failed(string file, Exception e) => Failed(file, Reason(e));
+
+    /// <summary>A save of <paramref name="file"/> failed for <paramref name="reason"/> (the file became unreadable, say).</summary>
+    public static void Failed(string file, string reason)
     {
-        var reason = Reason(e);
         var i = IndexOf(file);
         if (i >= 0 && _failing[i].Reason == reason)
         {

@@ -104,6 +104,20 @@ public sealed class StartupFaultTests : CoreTestBase
     }
 
     [Fact]
+    public void A_save_file_spoilt_during_play_is_said_once_however_many_ticks_find_it_so()
+    {
+        StartGame();
+        File.WriteAllText(SavePath("gameData"), "<root><gameClearCount times=");
+        Game.Seconds(35);
+
+        Assert.True(HeartBeat.IsRunning);
+        Assert.Single(Log.Messages("Error"), m => m.StartsWith(SavePath("gameData") + " cannot be saved", StringComparison.Ordinal));
+        Assert.StartsWith("not a readable XML document", SaveStatus.Problem, StringComparison.Ordinal);
+        Assert.True(Game.Find<SaveProblemNotice>().m_strip!.ActiveInHierarchy);
+        Assert.Equal("<root><gameClearCount times=", File.ReadAllText(SavePath("gameData")));
+    }
+
+    [Fact]
     public void A_log_that_fills_up_during_play_is_said_once_and_the_heartbeat_counts_on()
     {
         var disk = new SwitchableDisk();
