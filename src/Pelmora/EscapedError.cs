@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Xml;
 using Pelmora.Engine;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.App;
 

@@ -3,6 +3,7 @@ using Pelmora.Engine;
 using Pelmora.Game;
 using Pelmora.Game.Content;
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Logging;
 
