@@ -37,7 +37,7 @@ public sealed class AppOptions
 
     private static readonly Option<string?> OpenWindowOption = Valued<string?>(
         "--open-window", "NAME", "open the window NAME (such as OptionWindow in --scene window_showcase) once the windows are registered; for looking at a window",
-        ReadWindowName, v => $"--open-window takes a window name such as ScenceWindow, not '{v}'.");
+        ReadWindowName, v => $"--open-window takes a window name such as OptionWindow, not '{v}'.");
 
     private static readonly Option<(int Width, int Height)?> WindowSizeOption = Valued<(int Width, int Height)?>(
         "--window-size", "WxH", $"open the window at W x H pixels (default 1280x720, at least {MinWindowWidth}x{MinWindowHeight}); a smaller monitor still shrinks it to fit",
@@ -136,6 +136,7 @@ public sealed class AppOptions
 
         // The game has no version to report apart from its build; --version would only be a line to explain.
         command.Options.Remove(command.Options.OfType<VersionOption>().Single());
+        command.Options.OfType<HelpOption>().Single().Description = "list the options";
         command.Validators.Add(RefuseClashes);
         return command;
     }
