@@ -26,11 +26,26 @@ public static class GameApp
         }
         catch (Exception e)
         {
-            // Whatever got this far ends the run with one clear line, never a trace on the terminal.
-            Console.Error.WriteLine(EscapedError.Describe(e));
-            KeepInLogFile(e);
+            ReportEscaped(e);
             return 1;
         }
+    }
+
+    /// <summary>
+    /// For an error on a thread of the game's own (the process's unhandled-error event): the same one
+    /// line as on the main thread, then the process ends with exit code 1 before the runtime prints its trace.
+    /// </summary>
+    public static void EndOnEscapedError(object error)
+    {
+        ReportEscaped(error as Exception ?? new InvalidOperationException(error.ToString()));
+        Environment.Exit(1);
+    }
+
+    // Whatever got this far ends the run with one clear line, never a trace on the terminal.
+    private static void ReportEscaped(Exception e)
+    {
+        Console.Error.WriteLine(EscapedError.Describe(e));
+        KeepInLogFile(e);
     }
 
     private static int RunOptions(string[] args)
