@@ -42,6 +42,18 @@ public sealed class TerminalTests : IDisposable
         Assert.Contains(warnings[0], r.Errors, StringComparison.Ordinal);
     }
 
+    /// <summary>Scripts read the walkthrough's progress from stdout; the quiet terminal must not swallow it.</summary>
+    [Fact]
+    public void A_headless_autoplay_prints_its_steps_and_closing_line_at_the_default_level()
+    {
+        var r = AppProcess.RunInProcess("--headless", "--autoplay", "--frames", "600", "--data-dir", _data);
+
+        var lines = Lines(r.Output);
+        Assert.StartsWith("step 1/", lines[0], StringComparison.Ordinal);
+        Assert.Contains(Lines(r.Output + r.Errors), l => l.StartsWith("Walkthrough ", StringComparison.Ordinal) && l.Contains(" played", StringComparison.Ordinal));
+        Assert.DoesNotContain(Header, r.Output, StringComparison.Ordinal);
+    }
+
     /// <summary>A fresh process opens its own log file: a quiet terminal still leaves every line, and the hook's copies, in it.</summary>
     [Fact]
     public async Task The_log_file_keeps_every_line_while_the_terminal_stays_quiet()
