@@ -63,7 +63,16 @@ public sealed class PreviewRunTests : IDisposable
 
     private static (int Code, string Errors) RunApp(params string[] args)
     {
-        var r = AppProcess.RunInProcess(args);
-        return (r.ExitCode, r.Errors);
+        var saved = Console.Error;
+        using var errors = new StringWriter();
+        Console.SetError(errors);
+        try
+        {
+            return (GameApp.Run(args), errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
     }
 }
