@@ -64,7 +64,7 @@ def entrance_hall():
              ]),
              door_frame("DoorFrame", "left", 4.5, oak),
              window("Window", "right", 3.5, 0.25, 0.85, 1.4, "#1b2a40", trim, glow="#2c4262"),
-             table("ConsoleTable", -1.4, 3.95, 1.1, 0.4, -0.62, "#6a4325"),
+             table("ConsoleTable", -1.32, 3.95, 0.9, 0.4, -0.62, "#6a4325"),
              rug("Rug", 0.3, 3.55, 2.4, 1.5, "#7a2f33", border="#c49a52"),
              pendant("HallLampShade", -0.55, 0.95, 3.55, "#8c6a3a", "#e8c98c"))
     light = point_light("HallLamp", (-0.55, 0.82, 3.55), "#ffc47e", 1.35, 9.5, glow="#fff0c8", glow_size=0.14)
@@ -75,7 +75,8 @@ def entrance_hall():
         "festival_poster": (1.2, 0.35, BACK, 0),
         "post_box": (0.95, FLOOR, 3.45, 0),
         "front_door": (2.4, FLOOR, BACK, 0),
-        "coat_stand": (-2.6, FLOOR, 3.4, 0),
+        # In the corner beyond the map door, where it stands clear of the door from the room camera.
+        "coat_stand": (-2.8, FLOOR, 5.1, 180),
         "hall_clock": (-2.15, 0.45, BACK, 0),
     }
     return "entrance_hall", m, "hall_lamp", light, places
@@ -276,7 +277,7 @@ def nursery():
                         extra=star + [cyl("Hook", (0, 0.28, 0), (0.01, 0.5, 0.01), "#8a7650")])
     places = {
         "door_nursery": LEFT_DOOR,
-        "pip_fox": (0.05, FLOOR, 3.4, 20),
+        "pip_fox": (0.2, FLOOR, 3.0, 20),
         "picture_pillar_left": (-1.3, FLOOR, 4.7, 0),
         "picture_pillar_middle": (-0.3, FLOOR, 4.7, 0),
         "picture_pillar_right": (0.7, FLOOR, 4.7, 0),
