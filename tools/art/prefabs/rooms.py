@@ -317,31 +317,44 @@ def clock_room():
 
 
 def laboratory():
-    tile = "#e1e6e3"
     m = room("Laboratory",
-             shell("Laboratory", "#d3dbd8", "#58615f", "#c9d0cd", "#9aa6a2", wall_tex="textures/tiles_white",
+             shell("Laboratory", "#c3d2cc", "#58615f", "#c2cbc7", "#8d9a96", wall_tex="textures/tiles_white",
                    floor_tex="textures/tiles_floor"),
              door_frame("DoorFrame", "right", 4.5, "#7c8a86"),
              window("Window", "left", 4.2, 0.45, 0.75, 1.1, "#1a2433", "#c8d0cd", glow="#2a3a4c"),
-             table("Worktable", 0.6, 3.7, 2.6, 0.6, -0.58, "#3a4644", leg="#8d9895"),
-             table("NoteTable", -2.1, 3.6, 0.7, 0.5, -0.6, "#3a4644", leg="#8d9895"),
-             group("BenchLamp", (0.05, -0.58, 3.95), [
-                 cyl("Base", (0, 0.02, 0), (0.16, 0.04, 0.16), "#2e3534"),
-                 box("Arm", (0, 0.25, 0), (0.03, 0.5, 0.03), "#2e3534", rot=(0, 0, 10)),
-                 cyl("Head", (-0.04, 0.5, 0), (0.18, 0.1, 0.18), "#d9dedc"),
-             ]))
-    light = point_light("BenchLamp", (0.0, -0.15, 3.9), "#f4f1e6", 1.15, 9.0, glow="#ffffff", glow_size=0.07)
+             *laboratory_furniture())
+    # A soft white lamp that falls off within the room, so the white tiles keep their grout and shade.
+    light = point_light("BenchLamp", LAB_LAMP, "#f6f0e0", 0.85, 6.5, glow="#ffffff", glow_size=0.07)
     places = {
         "door_laboratory": RIGHT_DOOR,
-        "lab_notebook": (-2.1, -0.6, 3.6, 10),
-        "slide_box": (1.55, -0.58, 3.6, 350),
-        "dropper_rack": (-0.45, -0.58, 3.65, 0),
-        "microscope": (0.7, -0.58, 3.75, 340),
-        "chemistry_bench": (-0.75, FLOOR, "wall", 0),
-        "cooling_column": (-2.55, FLOOR, 5.0, 0),
+        "lab_notebook": (-2.35, -0.6, 3.25, 10),
+        "slide_box": (1.75, -0.58, 3.8, 350),
+        "dropper_rack": (-0.3, LAB_BENCH_TOP, 4.93, 0),
+        "microscope": (1.1, -0.58, 3.9, 340),
+        "chemistry_bench": (-0.9, FLOOR, "wall", 0),
+        "cooling_column": (-2.3, FLOOR, 5.05, 0),
         "flame_chart": (1.6, 0.45, BACK, 0),
     }
     return "laboratory", m, "laboratory_bench_lamp", light, places
+
+
+# The lab's furniture stands clear of the back wall's chemistry bench, so the room camera sees the
+# bench whole: the worktable with the microscope to the right, the note table to the front left. The
+# dropper rack stands on the bench itself (its worktop's top is at LAB_BENCH_TOP).
+LAB_BENCH_TOP = -0.495
+LAB_LAMP = (0.7, -0.15, 4.0)
+
+
+def laboratory_furniture():
+    return [
+        table("Worktable", 1.35, 3.85, 1.4, 0.6, -0.58, "#3a4644", leg="#8d9895"),
+        table("NoteTable", -2.35, 3.25, 0.7, 0.5, -0.6, "#3a4644", leg="#8d9895"),
+        group("BenchLamp", (LAB_LAMP[0] + 0.05, -0.58, LAB_LAMP[2] + 0.05), [
+            cyl("Base", (0, 0.02, 0), (0.16, 0.04, 0.16), "#2e3534"),
+            box("Arm", (0, 0.25, 0), (0.03, 0.5, 0.03), "#2e3534", rot=(0, 0, 10)),
+            cyl("Head", (-0.04, 0.5, 0), (0.18, 0.1, 0.18), "#d9dedc"),
+        ]),
+    ]
 
 
 def workshop():
