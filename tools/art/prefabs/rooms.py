@@ -73,7 +73,7 @@ def entrance_hall():
         "hall_letter": (-1.2, -0.62, 3.95, 0),
         "fireplace_plaque": (-0.2, 0.2, BACK, 0),
         "festival_poster": (1.2, 0.35, BACK, 0),
-        "post_box": (0.95, FLOOR, 3.45, 0),
+        "post_box": (0.7, FLOOR, 3.45, 0),
         "front_door": (2.4, FLOOR, BACK, 0),
         # In the corner beyond the map door, where it stands clear of the door from the room camera.
         "coat_stand": (-2.8, FLOOR, 5.1, 180),
@@ -265,7 +265,7 @@ def nursery():
                    floor_tex="textures/floor_oak"),
              door_frame("DoorFrame", "left", 4.5, trim),
              window("Window", "back", -2.3, 0.4, 0.8, 1.1, "#17213a", trim, glow="#26355a"),
-             table("LanternTable", 1.6, 3.85, 0.7, 0.55, -0.8, "#d9b889"),
+             table("LanternTable", 2.0, 4.85, 0.7, 0.55, -0.8, "#d9b889"),
              rug("Rug", 0, 3.6, 2.2, 1.6, "#8cb8c8", border="#f4efe0"),
              group("Mobile", (0.9, 1.05, 3.9), [
                  cyl("String", (0, 0.27, 0), (0.01, 0.55, 0.01), "#6a5a40"),
@@ -282,9 +282,9 @@ def nursery():
         "picture_pillar_middle": (-0.3, FLOOR, 4.7, 0),
         "picture_pillar_right": (0.7, FLOOR, 4.7, 0),
         "lullaby_sheet": (2.05, 0.3, BACK, 0),
-        "toy_box": (-2.3, FLOOR, 3.8, 15),
-        "magic_lantern": (1.6, -0.8, 3.85, 340),
-        "rocking_horse": (2.45, FLOOR, 4.5, 330),
+        "toy_box": (-2.3, FLOOR, "wall", 0),
+        "magic_lantern": (2.0, -0.8, 4.85, 340),
+        "rocking_horse": (2.2, FLOOR, 3.05, 320),
     }
     return "nursery", m, "nursery_night_light", light, places
 
@@ -427,37 +427,67 @@ def roof_gallery():
         quad("SkyBack", (0, 2.0, 12), (30, 14, 1), sky, lit=False),
         quad("Horizon", (0, -0.6, 11.95), (30, 1.6, 1), "#2c3d5c", lit=False),
         quad("Sea", (0, -2.2, 11.9), (30, 2.2, 1), "#0f1a2a", lit=False),
-        quad("SkyLeft", (-8, 2.0, 4), (16, 14, 1), sky, rot=(0, 270, 0), lit=False),
-        quad("SkyRight", (8, 2.0, 4), (16, 14, 1), sky, rot=(0, 90, 0), lit=False),
+        # The sides of the sky stand well out, so the horizon runs unbroken across the whole view.
+        quad("SkyLeft", (-14, 2.0, 4), (16, 14, 1), sky, rot=(0, 270, 0), lit=False),
+        quad("SkyRight", (14, 2.0, 4), (16, 14, 1), sky, rot=(0, 90, 0), lit=False),
         quad("SkyTop", (0, 7, 4), (30, 16, 1), "#111a2d", rot=(270, 0, 0), lit=False),
         box("ParapetBack", (0, FLOOR + 0.45, BACK + 0.1), (2 * W + 0.4, 0.9, 0.3), "#7b7469", texture="textures/stone"),
         box("ParapetLeft", (-W - 0.05, FLOOR + 0.45, MID_Z), (0.3, 0.9, 6.8), "#7b7469", texture="textures/stone"),
         box("ParapetRight", (W + 0.05, FLOOR + 0.45, MID_Z), (0.3, 0.9, 6.8), "#7b7469", texture="textures/stone"),
         box("Coping", (0, FLOOR + 0.93, BACK + 0.1), (2 * W + 0.5, 0.06, 0.38), "#9a9284"),
-        group("Gullrock", (4.5, -0.6, 11.8), [
+        # Gullrock across the bay, in the gap between the launch racks and the firing board.
+        group("Gullrock", (1.75, -0.6, 11.8), [
             box("Rock", (0, -0.1, 0), (1.2, 0.25, 0.1), "#1c2433", lit=False),
             box("Tower", (0, 0.35, 0), (0.14, 0.7, 0.05), "#c9c3b5", lit=False),
             box("Lamp", (0, 0.75, 0), (0.12, 0.1, 0.05), "#3a3a2a", lit=False),
         ]),
         group("Stars", children=stars),
+        # The storm clearing: the moon coming out from behind the last cloud.
+        ball("Moon", (5.7, 4.75, 11.7), (1.1, 1.1, 0.1), "#e6eaf2", lit=False),
         group("Clouds", children=[
             ball("Cloud0", (-3.5, 4.0, 11.5), (5, 1.2, 0.2), "#2b3650", lit=False),
             ball("Cloud1", (2.5, 5.0, 11.5), (6, 1.4, 0.2), "#27324a", lit=False),
         ]),
-        group("Chimney", (2.6, FLOOR, 5.0), [
-            box("Stack", (0, 1.1, 0), (0.6, 2.2, 0.5), "#6d4a3a", texture="textures/brick"),
+        group("Chimney", (3.0, FLOOR, 5.05), [
+            box("Stack", (0, 1.1, 0), (0.5, 2.2, 0.5), "#6d4a3a", texture="textures/brick"),
             cyl("Pot", (0, 2.35, 0), (0.22, 0.3, 0.22), "#a0603f"),
         ]),
     ])
+    m.add(roof_bunting((-1.7, 0.78, 4.6), (2.8, 1.0, 5.05)))
     m.add(shell_none())
     light = sun_light("StormSky", (48, 30, 0), "#b7c6e4", 1.05)
     places = {
         "roof_hatch": (-2.35, FLOOR, 4.5, 0),
-        "firing_board": (0.55, FLOOR, 3.7, 0),
-        "launch_racks": (-0.75, FLOOR, 5.05, 0),
-        "roof_telescope": (1.9, FLOOR, 4.1, 330),
+        # Side by side as the room camera sees them: hatch, racks and Gullrock behind, the firing board in
+        # front of the gap to the chimney, the telescope at the front trained on Gullrock.
+        "firing_board": (1.25, FLOOR, 3.7, 0),
+        "launch_racks": (-0.45, FLOOR, 5.05, 0),
+        "roof_telescope": (2.5, FLOOR, 3.2, 355),
     }
     return "roof_gallery", m, "roof_storm_sky", light, places
+
+
+def roof_bunting(start, end, flags=12, sag=0.32):
+    """Lantern Night bunting strung from the hatch's roof to the chimney: it hangs across the sky's
+    lower half, so the gallery reads as a place the festival was fired from, not an empty sky."""
+    colours = ["#c8302a", "#e0b030", "#2f6ec0", "#3f9a4a"]
+
+    def at(t):
+        return tuple(start[k] + (end[k] - start[k]) * t for k in range(3))[:1] + (
+            start[1] + (end[1] - start[1]) * t - sag * 4 * t * (1 - t),) + (start[2] + (end[2] - start[2]) * t,)
+
+    parts = []
+    steps = 8
+    for i in range(steps):
+        a, b = at(i / steps), at((i + 1) / steps)
+        mid = tuple((a[k] + b[k]) / 2 for k in range(3))
+        length = sum((b[k] - a[k]) ** 2 for k in range(3)) ** 0.5
+        tilt = __import__("math").degrees(__import__("math").atan2(b[1] - a[1], b[0] - a[0]))
+        parts.append(box("String%d" % i, mid, (length, 0.012, 0.012), "#e8e0c8", rot=(0, 0, tilt)))
+    for i in range(flags):
+        x, y, z = at((i + 0.5) / flags)
+        parts.append(box("Flag%d" % i, (x, y - 0.09, z), (0.16, 0.16, 0.01), colours[i % 4], rot=(0, 0, 45)))
+    return group("Bunting", children=parts)
 
 
 def shell_none():
