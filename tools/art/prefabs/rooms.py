@@ -136,7 +136,7 @@ def kitchen():
     light = point_light("KitchenStove", (0.95, -0.35, 3.6), "#ff9042", 1.8, 9.0)
     places = {
         "door_kitchen": LEFT_DOOR,
-        "osric_figure": (0.3, FLOOR, 3.95, 340),
+        "osric_figure": (0.12, FLOOR, 3.95, 340),
         "bell_board": (-1.3, 0.3, BACK, 0),
         "bell_card": (-0.45, 0.15, BACK, 0),
         "kitchen_dresser": (2.45, FLOOR, "wall", 0),
@@ -219,7 +219,8 @@ def study():
         "desk_drawer": (-0.5, -0.77, 3.6, 0),
         "study_safe": (2.15, FLOOR, "wall", 0),
         "study_computer": (-0.3, -0.62, 4.15, 10),
-        "wall_socket": (-1.05, -1.1, BACK, 0),
+        # On the face of the wainscot (3 cm proud of the wall), not buried in it.
+        "wall_socket": (-1.6, -1.1, BACK - 0.03, 0),
         "phonograph": (-2.35, -0.72, 4.25, 20),
         "ida_portrait": (0.3, 0.45, BACK, 0),
     }
@@ -251,8 +252,8 @@ def library():
         "torn_photograph": (-0.35, -0.65, 3.6, 0),
         "library_card": (0.45, -0.65, 3.55, 10),
         "library_bookshelf": (-1.45, FLOOR, "wall", 0),
-        "star_token": (2.35, -0.26, 5.05, 0),
-        "globe": (2.45, FLOOR, 3.85, 0),
+        "star_token": (1.0, -0.26, 5.05, 0),
+        "globe": (1.6, FLOOR, 3.25, 0),
         "library_ladder": (0.4, FLOOR, 4.95, 0),
     }
     return "library", m, "library_reading_lamp", light, places
@@ -412,7 +413,7 @@ def attic():
         "weather_log": (1.8, -0.9, 3.7, 350),
         "weather_chest": (0.55, FLOOR, 4.4, 0),
         "lantern_shrine": (-1.0, FLOOR, "wall", 0),
-        "bunting_trunk": (-2.25, FLOOR, 3.85, 15),
+        "bunting_trunk": (-2.3, FLOOR, "wall", 0),
         "attic_skylight": (1.2, 0.75, BACK, 0),
     }
     return "attic", m, "attic_lantern_glow", light, places
@@ -510,7 +511,7 @@ def powder_cellar():
         "generator": (-0.55, FLOOR, 4.75, 0),
         "mains_lever": (1.55, 0.05, BACK, 0),
         "powder_kegs": (-2.4, FLOOR, 4.4, 20),
-        "coal_heap": (2.05, FLOOR, 3.45, 0),
+        "coal_heap": (1.25, FLOOR, 3.2, 0),
     }
     return "powder_cellar", m, "cellar_lantern_glow", light, places
 
