@@ -136,7 +136,7 @@ def kitchen():
     light = point_light("KitchenStove", (0.95, -0.35, 3.6), "#ff9042", 1.8, 9.0)
     places = {
         "door_kitchen": LEFT_DOOR,
-        "osric_figure": (0.12, FLOOR, 3.95, 340),
+        "osric_figure": (0.18, FLOOR, 3.95, 340),
         "bell_board": (-1.3, 0.3, BACK, 0),
         "bell_card": (-0.45, 0.15, BACK, 0),
         "kitchen_dresser": (2.45, FLOOR, "wall", 0),
