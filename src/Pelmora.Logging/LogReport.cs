@@ -68,6 +68,7 @@ public sealed class LogReport : IDisposable
     private readonly object _lifeLock = new();
     private Thread? _worker;
     private bool _resolveFailed;
+    private int _passes;
 
     /// <summary>Makes the socket and the empty queue; nothing connects before <see cref="Init"/>.</summary>
     public LogReport()
@@ -80,6 +81,12 @@ public sealed class LogReport : IDisposable
 
     /// <summary>The worker thread once <see cref="Init"/> has started it; for the tests.</summary>
     internal Thread? Worker => _worker;
+
+    /// <summary>Working passes so far; for the tests.</summary>
+    internal int Passes => Volatile.Read(ref _passes);
+
+    /// <summary>The packet being written; for the tests.</summary>
+    internal NetLogPacket? SendingPacket => m_send_packet;
 
     /// <summary>Packets waiting in the queue (not counting the one being written).</summary>
     public int QueuedCount
@@ -270,6 +277,7 @@ public sealed class LogReport : IDisposable
     private void Update(long now)
     {
         m_last_check_time = now;
+        Interlocked.Increment(ref _passes);
         if (!m_b_connected && !m_b_connecting)
         {
             Connect();
