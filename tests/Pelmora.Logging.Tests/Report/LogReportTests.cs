@@ -38,7 +38,7 @@ public sealed class LogReportTests : LogTestBase
         Assert.Equal(LogReport.MaxQueued, report.QueuedCount);
 
         // Several refused attempts first: each must leave a socket that can still connect.
-        WaitFor(() => report.Passes >= 6, "the worker to keep trying");
+        LoopbackServer.WaitFor(() => report.Passes >= 6, "the worker to keep trying");
 
         // A socket whose attempt failed reports itself writable with no error on the next try and
         // would pass for connected; refused attempts are quiet.
@@ -83,7 +83,7 @@ public sealed class LogReportTests : LogTestBase
         ServerConnection first = server.Accept();
         Assert.Equal((1, "before"), first.ReadPacket());
         first.ReadBytes(8 + 65536);
-        WaitFor(() => report.SendingPacket is { } p && p.buff.Length > 1000 && p.send_length > 0 && p.send_length < p.buff.Length,
+        LoopbackServer.WaitFor(() => report.SendingPacket is { } p && p.buff.Length > 1000 && p.send_length > 0 && p.send_length < p.buff.Length,
             "the big packet to be partly written");
         first.Abort();
 
@@ -204,15 +204,5 @@ public sealed class LogReportTests : LogTestBase
         var report = new LogReport();
         report.Init(address, port);
         return report;
-    }
-
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        DateTime limit = DateTime.UtcNow + LoopbackServer.Patience;
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < limit, "Waited in vain for " + what + ".");
-            Thread.Sleep(10);
-        }
     }
 }

@@ -32,6 +32,17 @@ public sealed class LoopbackServer : IDisposable
         return probe.Port;
     }
 
+    /// <summary>Waits for <paramref name="condition"/> within the patience; fails naming what never came.</summary>
+    public static void WaitFor(Func<bool> condition, string what)
+    {
+        DateTime limit = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < limit, "Waited in vain for " + what + ".");
+            Thread.Sleep(10);
+        }
+    }
+
     /// <summary>The next reporter connection; fails the test when none comes.</summary>
     public ServerConnection Accept()
     {
