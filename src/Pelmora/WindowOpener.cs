@@ -9,9 +9,9 @@ namespace Pelmora.App;
 /// </summary>
 public sealed class WindowOpener : Behaviour
 {
-    private UIName _window;
+    private string _window = string.Empty;
 
-    public static void Schedule(UIName window)
+    public static void Schedule(string window)
     {
         var go = new GameObject("WindowOpener");
         go.AddComponent<WindowOpener>()._window = window;
@@ -27,9 +27,9 @@ public sealed class WindowOpener : Behaviour
 
         try
         {
-            manager.ShowWindow(_window);
+            manager.ShowWindow(Enum.Parse<UIName>(_window));
         }
-        catch (KeyNotFoundException e)
+        catch (Exception e) when (e is KeyNotFoundException or ArgumentException)
         {
             Console.Error.WriteLine($"--open-window: {e.Message}");
         }
