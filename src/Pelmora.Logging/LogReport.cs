@@ -151,15 +151,15 @@ public sealed class LogReport : IDisposable
 
     /// <summary>
     /// Waits, at most <paramref name="timeout"/>, until every queued packet has been handed to a
-    /// connected socket. Gives up at once when there is no connection, so an unreachable server
-    /// costs nothing; true when the queue went out.
+    /// connected socket; true when the queue went out. Waits only while a connection exists or an
+    /// attempt is under way: with none (refused, or not found) it gives up at once.
     /// </summary>
     public bool Flush(TimeSpan timeout)
     {
         long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         while (true)
         {
-            if (m_b_stop || _worker is null || !m_b_connected)
+            if (m_b_stop || _worker is null || !(m_b_connected || m_b_connecting))
             {
                 return false;
             }
