@@ -17,7 +17,7 @@ public sealed class LogReportRunTests : IDisposable
         var received = new Received();
         await using var server = LogServer.LogServer.Start(new IPEndPoint(IPAddress.Loopback, 0), 1 << 20, received);
 
-        var (code, errors) = RunApp("--headless", "--frames", "30", "--data-dir", _data, "--log-report", $"127.0.0.1:{server.LocalEndPoint.Port}");
+        var (code, errors) = InProcessApp.Run("--headless", "--frames", "30", "--data-dir", _data, "--log-report", $"127.0.0.1:{server.LocalEndPoint.Port}");
 
         Assert.True(code == 0, errors);
         Assert.Null(LogWrapper.Reporter);
@@ -46,7 +46,7 @@ public sealed class LogReportRunTests : IDisposable
             port = ((IPEndPoint)probe.LocalEndpoint).Port;
         }
 
-        var (code, errors) = RunApp("--headless", "--scene", "showcase", "--frames", "30", "--data-dir", _data, "--log-report", $"127.0.0.1:{port}");
+        var (code, errors) = InProcessApp.Run("--headless", "--scene", "showcase", "--frames", "30", "--data-dir", _data, "--log-report", $"127.0.0.1:{port}");
         Assert.True(code == 0, errors);
         Assert.Null(LogWrapper.Reporter);
     }
@@ -75,39 +75,14 @@ public sealed class LogReportRunTests : IDisposable
     [InlineData("bad host:10086")]
     public void A_bad_endpoint_exits_2_with_the_reason(string value)
     {
-        var (code, errors) = RunApp("--headless", "--log-report", value, "--data-dir", _data);
+        var (code, errors) = InProcessApp.Run("--headless", "--log-report", value, "--data-dir", _data);
         Assert.Equal(2, code);
-        Assert.StartsWith($"--log-report takes HOST:PORT such as 127.0.0.1:10086", errors, StringComparison.Ordinal);
+        Assert.StartsWith("--log-report takes HOST:PORT such as 127.0.0.1:10086", errors, StringComparison.Ordinal);
         Assert.Contains($"not '{value}'", errors, StringComparison.Ordinal);
         Assert.False(Directory.Exists(_data), "nothing was started");
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            // The run stopped before making it.
-        }
-    }
-
-    private static (int Code, string Errors) RunApp(params string[] args)
-    {
-        var saved = Console.Error;
-        using var errors = new StringWriter();
-        Console.SetError(errors);
-        try
-        {
-            return (GameApp.Run(args), errors.ToString());
-        }
-        finally
-        {
-            Console.SetError(saved);
-        }
-    }
+    public void Dispose() => InProcessApp.DeleteDataFolder(_data);
 
     private sealed class Received : ILogServerOutput
     {
