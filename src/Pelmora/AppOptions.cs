@@ -37,7 +37,7 @@ public sealed class AppOptions
 
     private static readonly Option<string?> OpenWindowOption = Valued<string?>(
         "--open-window", "NAME", "open the window NAME (such as OptionWindow in --scene window_showcase) once the windows are registered; for looking at a window",
-        ReadWindowName, v => $"--open-window takes a window name such as ScenceWindow, not '{v}'.");
+        ReadWindowName, v => $"--open-window takes a window name such as OptionWindow, not '{v}'.");
 
     private static readonly Option<(int Width, int Height)?> WindowSizeOption = Valued<(int Width, int Height)?>(
         "--window-size", "WxH", $"open the window at W x H pixels (default 1280x720, at least {MinWindowWidth}x{MinWindowHeight}); a smaller monitor still shrinks it to fit",
@@ -51,6 +51,9 @@ public sealed class AppOptions
 
     private static readonly Option<bool> AutoplayOption = Flag(
         "--autoplay", "play the walkthrough through the player's input (a demo); with --headless it prints each step and how far it got");
+
+    private static readonly Option<bool> VerboseOption = Flag(
+        "--verbose", "print every log line on the terminal, not only warnings and errors (the log file always has them all)");
 
     private static readonly Option<(string Host, int Port)?> LogReportOption = Valued<(string Host, int Port)?>(
         "--log-report", "HOST:PORT", "send every log line, as it is written, to the log server at HOST:PORT (tools/Pelmora.LogServer); a server that cannot be reached costs the game nothing",
@@ -93,6 +96,9 @@ public sealed class AppOptions
 
     public bool Autoplay { get; private init; }
 
+    /// <summary>Every log line on the terminal; without it the terminal shows warnings and errors only.</summary>
+    public bool Verbose { get; private init; }
+
     /// <summary>The log server to send the log to, when one is wanted: a host name or IP address, and a port.</summary>
     public (string Host, int Port)? LogReportServer { get; private init; }
 
@@ -123,6 +129,7 @@ public sealed class AppOptions
             Bench = result.GetValue(BenchOption),
             ValidateContent = result.GetValue(ValidateContentOption),
             Autoplay = result.GetValue(AutoplayOption),
+            Verbose = result.GetValue(VerboseOption),
             LogReportServer = result.GetValue(LogReportOption),
         };
     }
@@ -132,11 +139,12 @@ public sealed class AppOptions
         var command = new RootCommand("Pelmora, a mystery and escape adventure.")
         {
             DataDirOption, HeadlessOption, FramesOption, SceneOption, PreviewOption, ScreenshotOption, OpenWindowOption,
-            WindowSizeOption, BenchOption, ValidateContentOption, AutoplayOption, LogReportOption,
+            WindowSizeOption, BenchOption, ValidateContentOption, AutoplayOption, VerboseOption, LogReportOption,
         };
 
         // The game has no version to report apart from its build; --version would only be a line to explain.
         command.Options.Remove(command.Options.OfType<VersionOption>().Single());
+        command.Options.OfType<HelpOption>().Single().Description = "list the options";
         command.Validators.Add(RefuseClashes);
         return command;
     }

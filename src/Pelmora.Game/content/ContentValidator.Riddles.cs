@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Content;

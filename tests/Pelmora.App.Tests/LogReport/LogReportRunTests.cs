@@ -17,7 +17,7 @@ public sealed class LogReportRunTests : IDisposable
         var received = new Received();
         await using var server = LogServer.LogServer.Start(new IPEndPoint(IPAddress.Loopback, 0), 1 << 20, received);
 
-        var (code, errors) = InProcessApp.Run("--headless", "--frames", "30", "--data-dir", _data, "--log-report", $"127.0.0.1:{server.LocalEndPoint.Port}");
+        var (code, _, errors) = AppProcess.RunInProcess("--headless", "--frames", "30", "--data-dir", _data, "--log-report", $"127.0.0.1:{server.LocalEndPoint.Port}");
 
         Assert.True(code == 0, errors);
         Assert.Null(LogWrapper.Reporter);
@@ -46,7 +46,7 @@ public sealed class LogReportRunTests : IDisposable
             port = ((IPEndPoint)probe.LocalEndpoint).Port;
         }
 
-        var (code, errors) = InProcessApp.Run("--headless", "--scene", "showcase", "--frames", "30", "--data-dir", _data, "--log-report", $"127.0.0.1:{port}");
+        var (code, _, errors) = AppProcess.RunInProcess("--headless", "--scene", "showcase", "--frames", "30", "--data-dir", _data, "--log-report", $"127.0.0.1:{port}");
         Assert.True(code == 0, errors);
         Assert.Null(LogWrapper.Reporter);
     }
@@ -75,14 +75,20 @@ public sealed class LogReportRunTests : IDisposable
     [InlineData("bad host:10086")]
     public void A_bad_endpoint_exits_2_with_the_reason(string value)
     {
-        var (code, errors) = InProcessApp.Run("--headless", "--log-report", value, "--data-dir", _data);
+        var (code, _, errors) = AppProcess.RunInProcess("--headless", "--log-report", value, "--data-dir", _data);
         Assert.Equal(2, code);
         Assert.StartsWith("--log-report takes HOST:PORT such as 127.0.0.1:10086", errors, StringComparison.Ordinal);
         Assert.Contains($"not '{value}'", errors, StringComparison.Ordinal);
         Assert.False(Directory.Exists(_data), "nothing was started");
     }
 
-    public void Dispose() => InProcessApp.DeleteDataFolder(_data);
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
 
     private sealed class Received : ILogServerOutput
     {

@@ -40,7 +40,17 @@ public sealed class AppOptionsTests
     [InlineData("--window-size 320x200", "--window-size takes a size")]
     [InlineData("--window-size -1280x720", "--window-size takes a size")]
     [InlineData("--window-size 1280x720x2", "--window-size takes a size")]
-    public void Options_that_cannot_work_together_are_refused(string line, string message)
+    [InlineData("--frames 0", "--frames takes a whole number above zero, not '0'")]
+    [InlineData("--frames x", "--frames takes a whole number above zero, not 'x'")]
+    [InlineData("--frames=", "Required argument missing for option: '--frames'")]
+    [InlineData("--frames 3 --frames 4", "Option '--frames' expects a single argument")]
+    [InlineData("--open-window 7", "--open-window takes a window name")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--scene", "Required argument missing for option: '--scene'")]
+    [InlineData("--Headless", "'--Headless'")]
+    [InlineData("--bench=maybe", "maybe")]
+    [InlineData("showcase", "'showcase'")]
+    public void Command_lines_that_cannot_run_are_refused_with_the_reason(string line, string message)
     {
         var o = AppOptions.Parse(line.Split(' '), out var error);
         Assert.Null(o);
@@ -64,24 +74,6 @@ public sealed class AppOptionsTests
         Assert.Contains("--screenshot <FILE>", AppOptions.Usage, StringComparison.Ordinal);
         Assert.Contains("--bench", AppOptions.Usage, StringComparison.Ordinal);
         Assert.Contains("--window-size <WxH>", AppOptions.Usage, StringComparison.Ordinal);
-    }
-
-    [Theory]
-    [InlineData("--frames 0", "--frames takes a whole number above zero, not '0'")]
-    [InlineData("--frames x", "--frames takes a whole number above zero, not 'x'")]
-    [InlineData("--frames=", "--frames")]
-    [InlineData("--frames 3 --frames 4", "--frames")]
-    [InlineData("--open-window 7", "--open-window takes a window name")]
-    [InlineData("--data-dir --headless", "--data-dir needs a value")]
-    [InlineData("--scene", "--scene")]
-    [InlineData("--Headless", "'--Headless'")]
-    [InlineData("--bench=maybe", "maybe")]
-    [InlineData("showcase", "'showcase'")]
-    public void Malformed_command_lines_are_refused_with_the_word_at_fault(string line, string message)
-    {
-        var o = AppOptions.Parse(line.Split(' '), out var error);
-        Assert.Null(o);
-        Assert.Contains(message, error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class PreviewRunTests : IDisposable
     [InlineData("txt/item", "the document element must be <prefab> or <scene>")]
     public void A_name_that_is_no_prefab_exits_1_with_the_reason(string name, string message)
     {
-        var (code, errors) = InProcessApp.Run("--headless", "--preview", name, "--frames", "3", "--data-dir", _data);
+        var (code, errors) = RunApp("--headless", "--preview", name, "--frames", "3", "--data-dir", _data);
 
         Assert.Equal(1, code);
         Assert.Contains(message, errors, StringComparison.Ordinal);
@@ -23,7 +23,7 @@ public sealed class PreviewRunTests : IDisposable
     [Fact]
     public void A_prop_previews_headless_and_exits_0()
     {
-        var (code, errors) = InProcessApp.Run("--headless", "--preview", "prefab/props/globe", "--frames", "5", "--data-dir", _data);
+        var (code, errors) = RunApp("--headless", "--preview", "prefab/props/globe", "--frames", "5", "--data-dir", _data);
         Assert.True(code == 0, errors);
     }
 
@@ -49,5 +49,30 @@ public sealed class PreviewRunTests : IDisposable
         Assert.Contains("--preview <NAME>", AppOptions.Usage, StringComparison.Ordinal);
     }
 
-    public void Dispose() => InProcessApp.DeleteDataFolder(_data);
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // The run stopped before making it.
+        }
+    }
+
+    private static (int Code, string Errors) RunApp(params string[] args)
+    {
+        var saved = Console.Error;
+        using var errors = new StringWriter();
+        Console.SetError(errors);
+        try
+        {
+            return (GameApp.Run(args), errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+    }
 }
