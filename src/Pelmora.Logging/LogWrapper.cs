@@ -58,6 +58,8 @@ public static partial class LogWrapper
     private static readonly Func<string, Stream> DefaultOpenFile = static fileName =>
         new FileStream(fileName, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
 
+    private static volatile LogReport? _reporter;
+
     // Formatting a date through the culture costs more than the rest of a line, and the general
     // format shows whole seconds, so the text is kept for the second it belongs to. Only touched
     // under the buffer lock.
@@ -94,6 +96,17 @@ public static partial class LogWrapper
     {
         get => m_bIsLocalFileEnabled;
         set => m_bIsLocalFileEnabled = value;
+    }
+
+    /// <summary>
+    /// A network reporter that receives every line the sinks write, with its <see cref="LogLineType"/>
+    /// as the message type, before the console and the file see it; null for none. Queueing never
+    /// waits for the network, so a slow or absent server costs a log call nothing.
+    /// </summary>
+    public static LogReport? Reporter
+    {
+        get => _reporter;
+        set => _reporter = value;
     }
 
     /// <summary>
@@ -181,6 +194,7 @@ public static partial class LogWrapper
             line.Clear();
             line.Append(StampAndPrefix()).Append(" Exception - ").Append(text);
             string finished = line.ToString();
+            _reporter?.SendLog((int)LogLineType.Exception, finished);
             LogConsole.Sink.Exception(exp);
             WriteLogToFile(finished);
         }
@@ -254,37 +268,42 @@ public static partial class LogWrapper
         return (cut > 0 ? message[..cut] : message).TrimEnd('.', ' ');
     }
 
-    /// <summary>Console at info severity, then the file. No filter, no header.</summary>
+    /// <summary>The reporter, the console at info severity, then the file. No filter, no header.</summary>
     public static void LogDebugPrivate(string line)
     {
+        _reporter?.SendLog((int)LogLineType.Debug, line);
         LogConsole.Sink.Info(line);
         WriteLogToFile(line);
     }
 
-    /// <summary>Console at info severity, then the file. No filter, no header.</summary>
+    /// <summary>The reporter, the console at info severity, then the file. No filter, no header.</summary>
     public static void LogInfoPrivate(string line)
     {
+        _reporter?.SendLog((int)LogLineType.Info, line);
         LogConsole.Sink.Info(line);
         WriteLogToFile(line);
     }
 
-    /// <summary>Console at warning severity, then the file. No filter, no header.</summary>
+    /// <summary>The reporter, the console at warning severity, then the file. No filter, no header.</summary>
     public static void LogWarningPrivate(string line)
     {
+        _reporter?.SendLog((int)LogLineType.Warning, line);
         LogConsole.Sink.Warning(line);
         WriteLogToFile(line);
     }
 
-    /// <summary>Console at error severity, then the file. No filter, no header.</summary>
+    /// <summary>The reporter, the console at error severity, then the file. No filter, no header.</summary>
     public static void LogErrorPrivate(string line)
     {
+        _reporter?.SendLog((int)LogLineType.Error, line);
         LogConsole.Sink.Error(line);
         WriteLogToFile(line);
     }
 
-    /// <summary>Console at info severity, then the file. No filter, no header.</summary>
+    /// <summary>The reporter, the console at info severity, then the file. No filter, no header.</summary>
     public static void LogProfPrivate(string line)
     {
+        _reporter?.SendLog((int)LogLineType.Prof, line);
         LogConsole.Sink.Info(line);
         WriteLogToFile(line);
     }
@@ -322,6 +341,7 @@ public static partial class LogWrapper
 
             m_bIsLocalFileEnabled = true;
             m_log_level = ELogLevel.DEBUG;
+            _reporter = null;
             Clock = SystemClock;
             _stampSecond = -1;
             _stampCulture = null;

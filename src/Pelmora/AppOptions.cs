@@ -55,6 +55,10 @@ public sealed class AppOptions
     private static readonly Option<bool> VerboseOption = Flag(
         "--verbose", "print every log line on the terminal, not only warnings and errors (the log file always has them all)");
 
+    private static readonly Option<(string Host, int Port)?> LogReportOption = Valued<(string Host, int Port)?>(
+        "--log-report", "HOST:PORT", "send every log line, as it is written, to the log server at HOST:PORT (tools/Pelmora.LogServer); a server that cannot be reached costs the game nothing",
+        ReadEndpoint, v => $"--log-report takes HOST:PORT such as 127.0.0.1:10086, [::1]:10086 or build-box:10086 (port 1 to 65535), not '{v}'.");
+
     private static readonly RootCommand Command = Build();
 
     private static readonly Lazy<string> HelpText = new(RenderHelp);
@@ -95,6 +99,9 @@ public sealed class AppOptions
     /// <summary>Every log line on the terminal; without it the terminal shows warnings and errors only.</summary>
     public bool Verbose { get; private init; }
 
+    /// <summary>The log server to send the log to, when one is wanted: a host name or IP address, and a port.</summary>
+    public (string Host, int Port)? LogReportServer { get; private init; }
+
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong, one problem a line.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -123,6 +130,7 @@ public sealed class AppOptions
             ValidateContent = result.GetValue(ValidateContentOption),
             Autoplay = result.GetValue(AutoplayOption),
             Verbose = result.GetValue(VerboseOption),
+            LogReportServer = result.GetValue(LogReportOption),
         };
     }
 
@@ -131,7 +139,7 @@ public sealed class AppOptions
         var command = new RootCommand("Pelmora, a mystery and escape adventure.")
         {
             DataDirOption, HeadlessOption, FramesOption, SceneOption, PreviewOption, ScreenshotOption, OpenWindowOption,
-            WindowSizeOption, BenchOption, ValidateContentOption, AutoplayOption, VerboseOption,
+            WindowSizeOption, BenchOption, ValidateContentOption, AutoplayOption, VerboseOption, LogReportOption,
         };
 
         // The game has no version to report apart from its build; --version would only be a line to explain.
@@ -246,6 +254,29 @@ public sealed class AppOptions
         }
 
         return (w, h);
+    }
+
+    // HOST:PORT, with an IPv6 address in brackets. The host must be a well-formed name or address;
+    // whether it can be found and reached is the reporter's business, and never the game's.
+    private static (string Host, int Port)? ReadEndpoint(string text)
+    {
+        var colon = text.LastIndexOf(':');
+        if (colon <= 0
+            || !int.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var port)
+            || port is < 1 or > 65535)
+        {
+            return null;
+        }
+
+        var host = text[..colon];
+        if (host.StartsWith('[') && host.EndsWith(']'))
+        {
+            host = host[1..^1];
+            return System.Net.IPAddress.TryParse(host, out var v6) && v6.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? (host, port) : null;
+        }
+
+        // An IPv6 address without brackets cannot be told from its port.
+        return Uri.CheckHostName(host) is UriHostNameType.Dns or UriHostNameType.IPv4 ? (host, port) : null;
     }
 
     private static string RenderHelp()

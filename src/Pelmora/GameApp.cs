@@ -112,6 +112,7 @@ public static class GameApp
         }
 
         using var heldLock = folderLock;
+        using var logReport = LogReportRun.Start(options.LogReportServer);
         return options.Headless ? RunHeadless(options, dataDir) : RunInWindow(options, dataDir);
     }
 
