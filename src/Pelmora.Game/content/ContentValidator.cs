@@ -49,14 +49,20 @@ public sealed partial class ContentValidator
 
     private void Run()
     {
-        var tables = ContentTables.Load(_store, _report);
-        if (tables is null)
+        _t = ContentTables.LoadEvenIncomplete(_store, _report);
+        ReadAllValues();
+        if (_t.Complete)
         {
-            return;
+            CheckReferencesAndRules();
         }
 
-        _t = tables;
-        ReadAllValues();
+        // Cross-references wait until every table parses: against a table read as empty, every
+        // reference to it would be a false alarm. The files beside the tables are checked anyway.
+        CheckFiles();
+    }
+
+    private void CheckReferencesAndRules()
+    {
         CheckItems();
         CheckSpeaksCluesHints();
         CheckWorld();
