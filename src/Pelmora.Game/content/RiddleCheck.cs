@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Pelmora.Game.Core;
 
 namespace Pelmora.Game.Content;
@@ -47,6 +48,15 @@ internal sealed class RiddleCheck
 
     /// <summary>A problem of another field of the row (the marker, the dialogue...).</summary>
     public void Field(string field, string message) => Row.Row.Bad(field, ContentProblemKind.RiddleParameters, message);
+
+    /// <summary>Parameter <paramref name="k"/> is there and matches <paramref name="pattern"/>; else the problem is reported at it.</summary>
+    public void Match(int k, string pattern, string message)
+    {
+        if (k >= P.Count || !Regex.IsMatch(P[k], pattern, RegexOptions.None, TimeSpan.FromSeconds(1)))
+        {
+            Shape(message, k);
+        }
+    }
 
     /// <summary>The row hands out at least <paramref name="results"/> items and, with <paramref name="marker"/>, a marker item.</summary>
     public void Need(int results, bool marker)

@@ -1,6 +1,5 @@
 using Pelmora.Game.Content;
 using Pelmora.Game.UI;
-using System.Text.RegularExpressions;
 
 namespace Pelmora.Game.Puzzles.Code;
 
@@ -10,12 +9,7 @@ internal sealed class Decode19WindowParameters : RiddleParameters
 {
     public override void Check(RiddleCheck c)
     {
-        var p = c.P;
-        if (p.Count == 0 || !Regex.IsMatch(p[0], "^[012]+$"))
-        {
-            c.Shape("the shape sequence uses only 0, 1 and 2", 0);
-        }
-
+        c.Match(0, "^[012]+$", "the shape sequence uses only 0, 1 and 2");
         c.Need(1, false);
     }
 }

@@ -1,6 +1,5 @@
 using Pelmora.Game.Content;
 using Pelmora.Game.UI;
-using System.Text.RegularExpressions;
 
 namespace Pelmora.Game.Puzzles.Code;
 
@@ -10,12 +9,7 @@ internal sealed class Decode23WindowParameters : RiddleParameters
 {
     public override void Check(RiddleCheck c)
     {
-        var p = c.P;
-        if (p.Count == 0 || !Regex.IsMatch(p[0], "^[0-9]{3}$"))
-        {
-            c.Shape("the combination must be exactly three digits", 0);
-        }
-
+        c.Match(0, "^[0-9]{3}$", "the combination must be exactly three digits");
         c.Need(1, true);
     }
 }

@@ -1,6 +1,5 @@
 using Pelmora.Game.Content;
 using Pelmora.Game.UI;
-using System.Text.RegularExpressions;
 
 namespace Pelmora.Game.Puzzles.Code;
 
@@ -10,12 +9,7 @@ internal sealed class SafeBoxWindowParameters : RiddleParameters
 {
     public override void Check(RiddleCheck c)
     {
-        var p = c.P;
-        if (p.Count == 0 || !Regex.IsMatch(p[0], @"^[0-9]{1,6}$"))
-        {
-            c.Shape("the code must be 1–6 digits (the keys are named by one digit each)", 0);
-        }
-
+        c.Match(0, @"^[0-9]{1,6}$", "the code must be 1–6 digits (the keys are named by one digit each)");
         c.Need(1, true);
     }
 }
