@@ -1,18 +1,23 @@
+using System.Collections.Concurrent;
 using System.Reflection;
+using Pelmora.Engine;
 
 namespace Pelmora.Game.UI;
 
 /// <summary>
-/// Every class of the game marked with <see cref="WindowPluginAttribute"/>, read once from the
-/// game's assembly. A window has at most one plug-in of each kind; a second one is a mistake of the
-/// code, named with both classes the first time that kind is asked for.
+/// Every class marked with <see cref="WindowPluginAttribute"/> in the game's assembly and, while a game
+/// runs, in the assemblies it lets content name components from (the same rule the content loader
+/// follows). A window has at most one plug-in of each kind; a second one is a mistake of the code,
+/// named with both classes the first time that kind is asked for.
 /// </summary>
 public static class WindowPlugins
 {
-    private static readonly Lazy<IReadOnlyList<(UIName Window, Type Type)>> Marked = new(Scan);
+    private static readonly ConcurrentDictionary<Assembly, List<(UIName Window, Type Type)>> Scanned = new();
 
     /// <summary>Every marked class with the window it serves, in name order.</summary>
-    public static IReadOnlyList<(UIName Window, Type Type)> All => Marked.Value;
+    public static IReadOnlyList<(UIName Window, Type Type)> All =>
+        Assemblies().SelectMany(a => Scanned.GetOrAdd(a, Scan))
+            .OrderBy(m => m.Window.ToString(), StringComparer.Ordinal).ThenBy(m => m.Type.FullName, StringComparer.Ordinal).ToList();
 
     /// <summary>The windows that have a plug-in of kind <typeparamref name="T"/>, each with a fresh instance of it.</summary>
     public static IReadOnlyDictionary<UIName, T> Create<T>() where T : class
@@ -33,6 +38,9 @@ public static class WindowPlugins
         return types.Count == 0 ? null : Instantiate<T>(window, types);
     }
 
+    private static IEnumerable<Assembly> Assemblies() =>
+        new[] { typeof(WindowPlugins).Assembly }.Concat(EngineRuntime.Current?.Options.ComponentAssemblies ?? []).Distinct();
+
     private static T Instantiate<T>(UIName window, List<Type> types) where T : class
     {
         if (types.Count > 1)
@@ -44,10 +52,10 @@ public static class WindowPlugins
         return (T)Activator.CreateInstance(types[0], nonPublic: true)!;
     }
 
-    private static List<(UIName, Type)> Scan()
+    private static List<(UIName, Type)> Scan(Assembly assembly)
     {
         var marked = new List<(UIName, Type)>();
-        foreach (var type in typeof(WindowPlugins).Assembly.GetTypes())
+        foreach (var type in assembly.GetTypes())
         {
             if (type.GetCustomAttribute<WindowPluginAttribute>() is not { } mark)
             {
@@ -67,6 +75,6 @@ public static class WindowPlugins
             marked.Add((mark.Window, type));
         }
 
-        return marked.OrderBy(m => m.Item1.ToString(), StringComparer.Ordinal).ThenBy(m => m.Item2.FullName, StringComparer.Ordinal).ToList();
+        return marked;
     }
 }

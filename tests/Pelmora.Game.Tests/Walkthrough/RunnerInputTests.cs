@@ -86,6 +86,18 @@ public sealed class RunnerInputTests
     }
 
     [Fact]
+    public void Solve_plays_the_moves_the_window_solver_reads_from_the_window_until_it_has_none()
+    {
+        var (game, runner, stage) = Play("""<solve window="SafeBoxWindow"/>""");
+        using (game)
+        {
+            Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
+            Assert.Equal((1, 1), (game.Find<DragProbe>().Begun, game.Find<DragProbe>().Ended));
+            Assert.Equal(["4", "2", "2"], stage.Pressed);
+        }
+    }
+
+    [Fact]
     public void A_tap_on_a_prop_lands_where_the_room_camera_shows_it()
     {
         var (game, runner, stage) = Play("""<tap prop="31002" times="3"/><wait seconds="0.5"/>""");
@@ -114,9 +126,9 @@ public sealed class RunnerInputTests
             "the diary module is not built yet, so nothing reports collected clues"
         },
         {
-            """<solve window="SafeBoxWindow"/>""",
+            """<solve window="MainWindow"/>""",
             WalkthroughOutcome.StoppedAtMissingPart,
-            "the window SafeBoxWindow cannot tell the walkthrough its moves yet"
+            "the window MainWindow cannot tell the walkthrough its moves yet (no IWalkthroughSolver in its folder)"
         },
         {
             """<expect item="70001" within="1"/>""",
