@@ -1,4 +1,4 @@
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Content;

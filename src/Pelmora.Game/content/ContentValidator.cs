@@ -1,6 +1,6 @@
 using Pelmora.Engine;
 using Pelmora.Game.Audio;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Content;

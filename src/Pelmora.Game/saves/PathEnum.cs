@@ -1,4 +1,4 @@
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>Where a named resource lives. The numbers are part of the save and content contract.</summary>
 public enum PathEnum

@@ -1,6 +1,7 @@
 using Pelmora.Engine;
+using Pelmora.Logging;
 
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>Makes sure every save file exists. Files already there are never touched.</summary>
 public sealed class DataManager
@@ -42,9 +43,14 @@ public sealed class DataManager
         dataxmls.Add(xmlName.GameData);
     }
 
+    /// <summary>The save files the last <see cref="Init"/> could not create, each with the reason.</summary>
+    public readonly List<(string File, string Reason)> failures = new();
+
     /// <summary>
     /// Lists the names and creates each missing file empty. The data folder is made first: without it
     /// every file would fail one by one and only show up in the log, so that is a clear error instead.
+    /// Temporary files a crash left behind are removed first. A file that cannot be created is logged
+    /// as an error and listed in <see cref="failures"/>; the game scene's start-up stops on it.
     /// </summary>
     public void Init()
     {
@@ -58,10 +64,17 @@ public sealed class DataManager
             throw GameDataException.Logged(folder, null, null, "the data folder cannot be created: " + e.Message, e);
         }
 
+        AtomicFile.RemoveLeftovers(folder);
         DataPath();
+        failures.Clear();
         foreach (var name in dataxmls)
         {
-            XMLManager.CreateXml(name, PathEnum.PerpetualTXT);
+            if (!XMLManager.CreateXml(name, PathEnum.PerpetualTXT, out var failure) && failure is not null)
+            {
+                var path = PathManager.Getpath(name, PathEnum.PerpetualTXT);
+                failures.Add((path, failure));
+                LogWrapper.LogError($"{path} cannot be created: {failure}");
+            }
         }
     }
 }

@@ -1,6 +1,6 @@
 using Pelmora.Engine;
 
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>Turns a location and a name into the path the resource store or the file system knows.</summary>
 public static class PathManager

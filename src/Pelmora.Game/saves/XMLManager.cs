@@ -2,13 +2,16 @@ using System.Text;
 using System.Xml;
 using Pelmora.Logging;
 
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>Creates, opens and writes the XML documents of the game: save files and config documents.</summary>
 public static class XMLManager
 {
     /// <summary>The document element of every config document and save file.</summary>
     public const string RootElement = "root";
+
+    /// <summary>How the problem of a save file that could not be created begins; the reason follows.</summary>
+    public const string NotCreatedProblem = "the file could not be created: ";
 
     private static readonly XmlWriterSettings WriterSettings = new()
     {
@@ -17,15 +20,27 @@ public static class XMLManager
         CloseOutput = false,
     };
 
+    // Why a file could not be created, by path, until it is created: a load that then finds the file
+    // missing says why it is missing instead of only that it is.
+    private static readonly Dictionary<string, string> _createFailures = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Creates the document at the location with one empty <c>root</c> element, unless a file is
     /// already there (then it is left untouched). Never throws: a failure is logged and reported as false.
     /// </summary>
-    public static bool CreateXml(string name, PathEnum pathEnum)
+    public static bool CreateXml(string name, PathEnum pathEnum) => CreateXml(name, pathEnum, out _);
+
+    /// <summary>
+    /// <see cref="CreateXml(string, PathEnum)"/>, also giving the reason when the file could not be
+    /// created (null when it was, or when it was there already).
+    /// </summary>
+    public static bool CreateXml(string name, PathEnum pathEnum, out string? failure)
     {
+        failure = null;
+        var path = name;
         try
         {
-            var path = PathManager.Getpath(name, pathEnum);
+            path = PathManager.Getpath(name, pathEnum);
             if (File.Exists(path))
             {
                 LogWrapper.LogInfo("xmlmanager createxml" + name + pathEnum);
@@ -36,12 +51,32 @@ public static class XMLManager
             doc.AppendChild(doc.CreateXmlDeclaration("1.0", "utf-8", null));
             doc.AppendChild(doc.CreateElement(RootElement));
             Write(doc, path);
+            lock (_createFailures)
+            {
+                _createFailures.Remove(path);
+            }
+
             return true;
         }
         catch (Exception e)
         {
             LogWrapper.LogInfo(e.Message);
+            failure = SaveStatus.Reason(e);
+            lock (_createFailures)
+            {
+                _createFailures[path] = failure;
+            }
+
             return false;
+        }
+    }
+
+    /// <summary>Why the file at <paramref name="path"/> could not be created, if its creation failed.</summary>
+    public static string? CreateFailure(string path)
+    {
+        lock (_createFailures)
+        {
+            return _createFailures.GetValueOrDefault(path);
         }
     }
 
@@ -56,6 +91,10 @@ public static class XMLManager
         if (!File.Exists(path))
         {
             LogWrapper.LogInfo("xmlmanager GetDocment error " + name + pathEnum);
+            if (CreateFailure(path) is { } why)
+            {
+                throw GameDataException.Logged(path, null, null, NotCreatedProblem + why);
+            }
         }
 
         var doc = new XmlDocument();
@@ -75,11 +114,25 @@ public static class XMLManager
         return doc;
     }
 
-    /// <summary>Writes the whole document back to its location, replacing the old file in one step.</summary>
+    /// <summary>
+    /// Writes the whole document back to its location, replacing the old file in one step. A write
+    /// the disk refuses is a <see cref="SaveWriteException"/>, reported through <see cref="SaveStatus"/>.
+    /// </summary>
     public static void SaveDocument(XmlDocument doc, string name, PathEnum pathEnum)
     {
         ArgumentNullException.ThrowIfNull(doc);
-        Write(doc, PathManager.Getpath(name, pathEnum));
+        var path = PathManager.Getpath(name, pathEnum);
+        try
+        {
+            Write(doc, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SaveStatus.Failed(path, e);
+            throw new SaveWriteException(path, e);
+        }
+
+        SaveStatus.Succeeded(path);
     }
 
     /// <summary>

@@ -1,4 +1,4 @@
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>The name of every config document and save file. Code names the member; paths use the value.</summary>
 public static class xmlName

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Xml;
 
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>
 /// Reads and writes the attribute values of rows and records. Numbers always use the invariant

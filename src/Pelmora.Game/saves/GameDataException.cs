@@ -1,6 +1,6 @@
 using Pelmora.Logging;
 
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>
 /// A config document or save file that cannot be used as it stands. It names the file, and where it

@@ -1,6 +1,6 @@
 using Pelmora.Logging;
 
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>Loads named content by location. A missing resource is not an error here: the caller decides.</summary>
 public static class ResourceManager

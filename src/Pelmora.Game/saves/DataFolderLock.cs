@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>
 /// Keeps a second copy of the game off a data folder that one copy is using: two copies writing the

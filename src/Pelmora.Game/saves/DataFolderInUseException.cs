@@ -1,4 +1,4 @@
-namespace Pelmora.Game.Core;
+namespace Pelmora.Game.Saves;
 
 /// <summary>Another copy of the game is running on the same data folder.</summary>
 public sealed class DataFolderInUseException(string folder, Exception inner)
