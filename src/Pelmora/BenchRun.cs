@@ -26,7 +26,8 @@ internal static class BenchRun
             room ??= BusiestRoom.Find(rooms.GetModule<LevelModule>()!, rooms.GetModule<ScenceItemModule>()!);
             if (!RoomOpener.Show(rooms, room.Value))
             {
-                return 1;
+                Console.Error.WriteLine(RoomOpener.Failure);
+                return GameApp.UsageError;
             }
 
             // The new room's meshes and textures upload in this frame, which still counts as start-up.

@@ -1,5 +1,6 @@
 using Pelmora.Engine;
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.World;
 
 namespace Pelmora.App;

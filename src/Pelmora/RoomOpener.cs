@@ -6,26 +6,28 @@ namespace Pelmora.App;
 /// <summary>
 /// Shows one room of the game scene as soon as the scene manager has built the current one: the
 /// app's --room, for looking at a room (a screenshot, the bench) without playing to it. The saved
-/// current room is not changed. A room the table does not hold ends the run with the reason.
+/// current room is not changed. A room the table does not hold ends the run, since the picture asked
+/// for cannot be had.
 /// </summary>
 public sealed class RoomOpener : Behaviour
 {
     private int _room;
 
-    /// <summary>True when the room asked for could not be shown; the run then exits 1.</summary>
-    public static bool Failed { get; private set; }
+    /// <summary>Why the room could not be shown, once the opener gave up; null while it has not.</summary>
+    public static string? Failure { get; private set; }
 
     public static void Schedule(int room)
     {
-        Failed = false;
+        Failure = null;
         var go = new GameObject("RoomOpener");
         go.AddComponent<RoomOpener>()._room = room;
     }
 
-    /// <summary>Shows the room now; false (with the reason printed) when it cannot be shown.</summary>
+    /// <summary>Shows the room now; false (with the reason in <see cref="Failure"/>) when it cannot be shown.</summary>
     public static bool Show(ScenceManager scene, int room)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        Failure = null;
         try
         {
             if (scene.CurrentRoom != room)
@@ -37,9 +39,9 @@ public sealed class RoomOpener : Behaviour
         }
         catch (UnknownIdException e)
         {
-            Console.Error.WriteLine($"--room: {e.Message}");
-            Failed = true;
-            Application.Quit();
+            var rooms = scene.GetModule<LevelModule>()?.m_levels.Keys.Order().ToList();
+            var known = rooms is { Count: > 0 } ? $" (rooms {rooms[0]}–{rooms[^1]})" : string.Empty;
+            Failure = $"--room {room}: {e.Message}{known}.";
             return false;
         }
     }
@@ -47,12 +49,18 @@ public sealed class RoomOpener : Behaviour
     protected override void Update()
     {
         var scene = FindObjectOfType<ScenceManager>(includeInactive: true);
+
+        // Not built yet; if start-up stopped it never will be, and the start-up error says why.
         if (scene is null || scene.CurrentRoom == 0)
         {
             return;
         }
 
-        Show(scene, _room);
+        if (!Show(scene, _room))
+        {
+            Application.Quit();
+        }
+
         Destroy(GameObject);
     }
 }

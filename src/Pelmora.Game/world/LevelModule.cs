@@ -1,5 +1,6 @@
 using System.Xml;
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Logging;
 

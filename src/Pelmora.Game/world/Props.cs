@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelmora.Engine;
 using Pelmora.Game.Audio;
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Logging;
 
 namespace Pelmora.Game.World;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Pelmora.Engine;
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.UI;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Logging;

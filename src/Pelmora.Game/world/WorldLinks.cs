@@ -4,29 +4,26 @@ using Pelmora.Game.Core;
 namespace Pelmora.Game.World;
 
 /// <summary>
-/// The parts of the game the rooms call into, found among the registry's modules by the interface
-/// each implements (<see cref="IHeldItems"/>, <see cref="IDiaryClues"/>, <see cref="IRiddleRows"/>,
-/// <see cref="IRoomTalk"/>). Where no module implements one yet, one <see cref="StandInStory"/> per
-/// registry serves it, so the level module and the scene manager see the same items.
+/// The parts of the game the rooms call into (<see cref="IHeldItems"/>, <see cref="IDiaryClues"/>,
+/// <see cref="IRiddleRows"/>, <see cref="IRoomTalk"/>), as the composition root (<see cref="GameModules"/>)
+/// wired them for one registry. A registry nobody wired (a test's own module list) gets one
+/// <see cref="StandInStory"/> serving all four, so its level module and scene manager still see the same items.
 /// </summary>
 public sealed class WorldLinks
 {
     private static readonly ConditionalWeakTable<GameModuleManager, WorldLinks> ByRegistry = new();
 
-    private WorldLinks(GameModuleManager? registry)
+    public WorldLinks(IHeldItems items, IDiaryClues clues, IRiddleRows riddles, IRoomTalk talk)
     {
-        var modules = registry?.m_modules.Values.ToList() ?? new List<GameModule>();
-        T Find<T>() where T : class => modules.OfType<T>().FirstOrDefault() ?? (T)(object)StandIn!;
-        if (!modules.OfType<IHeldItems>().Any() || !modules.OfType<IDiaryClues>().Any()
-            || !modules.OfType<IRiddleRows>().Any() || !modules.OfType<IRoomTalk>().Any())
-        {
-            StandIn = new StandInStory();
-        }
-
-        Items = Find<IHeldItems>();
-        Clues = Find<IDiaryClues>();
-        Riddles = Find<IRiddleRows>();
-        Talk = Find<IRoomTalk>();
+        ArgumentNullException.ThrowIfNull(items);
+        ArgumentNullException.ThrowIfNull(clues);
+        ArgumentNullException.ThrowIfNull(riddles);
+        ArgumentNullException.ThrowIfNull(talk);
+        Items = items;
+        Clues = clues;
+        Riddles = riddles;
+        Talk = talk;
+        StandIn = items as StandInStory ?? clues as StandInStory ?? riddles as StandInStory ?? talk as StandInStory;
     }
 
     public IHeldItems Items { get; }
@@ -40,7 +37,21 @@ public sealed class WorldLinks
     /// <summary>The stand-in serving what no module serves yet; null once every part is built.</summary>
     public StandInStory? StandIn { get; }
 
-    /// <summary>The links of one registry, made on first use; without a registry, a fresh set each call.</summary>
+    /// <summary>Sets what serves the rooms of this registry; called once, where the modules are registered.</summary>
+    public static void Wire(GameModuleManager registry, WorldLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        ArgumentNullException.ThrowIfNull(links);
+        ByRegistry.AddOrUpdate(registry, links);
+    }
+
+    /// <summary>The links of one registry; without a registry, a fresh stand-in each call.</summary>
     public static WorldLinks For(GameModuleManager? registry) =>
-        registry is null ? new WorldLinks(null) : ByRegistry.GetValue(registry, r => new WorldLinks(r));
+        registry is null ? AllStandIn() : ByRegistry.GetValue(registry, _ => AllStandIn());
+
+    private static WorldLinks AllStandIn()
+    {
+        var standIn = new StandInStory();
+        return new WorldLinks(standIn, standIn, standIn, standIn);
+    }
 }

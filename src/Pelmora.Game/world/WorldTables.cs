@@ -1,5 +1,6 @@
 using System.Xml;
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.World;
 

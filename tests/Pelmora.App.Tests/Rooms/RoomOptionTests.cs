@@ -1,4 +1,5 @@
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.World;
 using Pelmora.Testing;
 
@@ -23,15 +24,15 @@ public sealed class RoomOptionTests : IDisposable
     {
         var scene = StartGame(1007);
         Assert.Equal(1007, scene.CurrentRoom);
-        Assert.False(RoomOpener.Failed);
+        Assert.Null(RoomOpener.Failure);
         Assert.Contains("<currentLevelID id=\"1000\" />", File.ReadAllText(Path.Combine(_game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
     }
 
     [Fact]
-    public void A_room_the_table_lacks_ends_the_run_as_a_failure()
+    public void A_room_the_table_lacks_ends_the_run_naming_the_table_and_the_id()
     {
         var scene = StartGame(4242);
-        Assert.True(RoomOpener.Failed);
+        Assert.Equal("--room 4242: txt/GameLevel has no room 4242 (rooms 1000–1013).", RoomOpener.Failure);
         Assert.Equal(1000, scene.CurrentRoom);
     }
 

@@ -1,4 +1,5 @@
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.World;
 
 namespace Pelmora.Game.Tests.World;

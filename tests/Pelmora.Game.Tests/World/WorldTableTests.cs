@@ -1,4 +1,5 @@
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.Tests.Core;
 using Pelmora.Game.World;
 using Pelmora.Testing;

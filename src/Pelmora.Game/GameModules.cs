@@ -1,0 +1,62 @@
+using Pelmora.Game.Core;
+using Pelmora.Game.Puzzles.Code;
+using Pelmora.Game.Puzzles.Mechanism;
+using Pelmora.Game.Story;
+using Pelmora.Game.World;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// Every logic module of the game and the order they are created in. It lives here, where the game
+/// is put together, so that the registry in <c>core/</c> knows no subsystem by name.
+/// </summary>
+public static class GameModules
+{
+    /// <summary>
+    /// Adds the modules. The order matters: both set-up phases run in it, and several modules
+    /// expect the ones before them to have set up their defaults first.
+    /// </summary>
+    public static void Register(GameModuleManager m)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        m.AddModule<DiaryModule>();
+        m.AddModule<ItemModule>();
+        m.AddModule<LevelModule>();
+        m.AddModule<NpcModule>();
+        m.AddModule<RiddleModule>();
+        m.AddModule<ScenceItemModule>();
+        m.AddModule<SpeakModule>();
+        m.AddModule<HintModule>();
+        m.AddModule<DynamoModule>();
+        m.AddModule<MicroscopeModule>();
+        m.AddModule<FloorModule>();
+        m.AddModule<ExperimentModule>();
+        m.AddModule<BallModule>();
+        m.AddModule<Decode10Module>();
+        m.AddModule<Decode16Module>();
+        m.AddModule<Decode12Module>();
+        m.AddModule<CabinetDoorModule>();
+        m.AddModule<PuzzleModule>();
+        m.AddModule<Decode21Module>();
+        m.AddModule<FirstModule>();
+        m.AddModule<UselessModule>();
+        m.AddModule<ScenceRecodeMoudle>();
+        m.AddModule<Decode22Module>();
+        m.AddModule<AchievementModule>();
+        m.AddModule<TimeModule>();
+        m.AddModule<GameDataModule>();
+        WireWorld(m);
+    }
+
+    /// <summary>
+    /// What serves the rooms' calls into the story: held items, clues, riddle rows, dialogue, remarks
+    /// and hints. The item, diary, riddle, speak, remark and hint modules hold no rules yet, so one
+    /// stand-in serves all of them (items and clues for the session only); as a module comes to serve
+    /// one of the four, it takes the stand-in's place here.
+    /// </summary>
+    private static void WireWorld(GameModuleManager m)
+    {
+        var standIn = new StandInStory();
+        WorldLinks.Wire(m, new WorldLinks(items: standIn, clues: standIn, riddles: standIn, talk: standIn));
+    }
+}
