@@ -154,6 +154,26 @@ public sealed class RoomContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_prop_has_one_rim_for_the_pointer_to_brighten_and_nothing_else_is_named_so()
+    {
+        // The pointer brightens the object named Rim under a prop's root; a part of the prop's own
+        // body named so (the water wheel's rim once was) would be tinted in the highlight's place.
+        var problems = new List<string>();
+        foreach (var prop in Table("GameProps").Elements("prop"))
+        {
+            var name = "prefab/" + prop.Attribute("PrefabName")!.Value;
+            var root = Resources.Load<GameObject>(name)!;
+            var rims = root.GetComponentsInChildren<Transform>(includeInactive: true).Where(t => t.Name == "Rim").ToList();
+            if (rims.Count != 1 || rims[0].Parent != root.Transform || rims[0].GameObject.GetComponent<MeshRenderer>() is not { Lit: false })
+            {
+                problems.Add($"{name}: {rims.Count} objects named Rim; one unlit mesh straight under the root is wanted");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Fact]
     public void Every_placed_prop_has_a_tap_box_round_its_meshes_and_stands_inside_its_room()
     {
         var prefabOf = PrefabOf();

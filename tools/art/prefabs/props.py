@@ -909,7 +909,7 @@ prop("coal_heap", "stand", [
 prop("water_wheel", "stand", [
     box("PostL", (-0.55, 0.6, 0.2), (0.12, 1.2, 0.12), "#3a3028"),
     box("PostR", (0.55, 0.6, 0.2), (0.12, 1.2, 0.12), "#3a3028"),
-    cyl("Rim", (0, 0.9, 0), (1.7, 0.2, 1.7), "#5a4230", rot=(90, 0, 0)),
+    cyl("WheelRim", (0, 0.9, 0), (1.7, 0.2, 1.7), "#5a4230", rot=(90, 0, 0)),
     cyl("Face", (0, 0.9, -0.102), (1.4, 0.01, 1.4), "#4a3424", rot=(90, 0, 0)),
 ] + [box("Paddle%d" % i, (0.85 * __import__("math").sin(__import__("math").radians(60 * i)),
                          0.9 + 0.85 * __import__("math").cos(__import__("math").radians(60 * i)), 0),
