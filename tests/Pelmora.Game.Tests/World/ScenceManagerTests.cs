@@ -118,6 +118,65 @@ public sealed class ScenceManagerTests : WorldTestBase
     }
 
     [Fact]
+    public void A_tapped_item_prop_is_recorded_as_used_and_never_gives_its_item_again_after_a_restart()
+    {
+        const int Kitchen = 1002;
+        const int Dresser = 31205;
+        const int Lantern = 31206;
+        Levels.UnLockLevel(Kitchen, out _);
+        Levels.SetCurrentLevel(Kitchen);
+        Scene.InitScene(Kitchen);
+
+        TapProp(Dresser);
+        TapProp(Lantern);
+        Game.Frames(1);
+        Assert.Equal([70002, 70006], StandIn.HeldItems);
+        Assert.NotNull(Scene.FindProp(Dresser));
+        Assert.Null(Scene.FindProp(Lantern));
+        var saved = SaveText("myLevel");
+        var kitchen = System.Xml.Linq.XDocument.Parse(saved).Root!.Elements("openLevels").Single(e => (string?)e.Attribute("id") == "1002");
+        Assert.Equal(["31205", "31206"], kitchen.Elements("prop").Select(e => (string?)e.Attribute("id")));
+
+        // A new game scene on the same data folder: the items held are the stand-in's, for that session only,
+        // so what the props would give shows plainly.
+        Game.LoadScene("game").Frames(2);
+        Assert.Equal(Kitchen, Scene.CurrentRoom);
+        Assert.Null(Scene.FindProp(Lantern));
+        TapProp(Dresser);
+        Game.Frames(1);
+        Assert.Empty(StandIn.HeldItems);
+        Assert.Equal(saved, SaveText("myLevel"));
+    }
+
+    [Fact]
+    public void A_tap_on_the_panel_of_a_window_over_a_prop_reaches_the_window_and_a_window_that_does_not_dim_leaves_the_room_beside_it_open()
+    {
+        var letter = ScreenPointOf(Prop(HallLetter));
+        var window = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(Pelmora.Game.UI.UIName.BookWindow, order: 3);
+        window.m_isNotNeedShowBlackBg = true;
+        var panel = window.GetComponent<RectTransform>()!;
+        var half = new Vector2(0.08f, 0.08f);
+        var at = new Vector2(letter.X / Game.Platform.ScreenWidth, letter.Y / Game.Platform.ScreenHeight);
+        panel.AnchorMin = at - half;
+        panel.AnchorMax = at + half;
+        window.GameObject.AddComponent<Image>();
+        Register();
+        Manager.ShowWindow(Pelmora.Game.UI.UIName.BookWindow);
+        Game.Frames(1);
+        Assert.False(Background.ActiveSelf);
+
+        Tap(letter);
+        Game.Frames(1);
+        Assert.NotNull(Scene.FindProp(HallLetter));
+        Assert.False(StandIn.HasClue(50001));
+
+        // Beside a window that leaves the room undimmed the room takes taps: the coat stand answers.
+        var shown = Scene.m_nonePlayEffect!.m_effect!;
+        TapProp(31005);
+        Assert.True(shown.ActiveSelf);
+    }
+
+    [Fact]
     public void A_tap_on_a_window_or_on_the_dimming_beside_it_never_reaches_the_prop_behind()
     {
         var window = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(Pelmora.Game.UI.UIName.BookWindow, order: 3);
