@@ -93,19 +93,20 @@ def figure(cx, ground, height, p, sw=ART_STROKE, pose="stand", flip=False, face=
 def _back_of_head(p, hy, r, line):
     """A head seen from behind: ears either side, the nape below, hair over the rest."""
     hair = p["hair"]
-    out = [f'<circle cx="-{r}" cy="{hy + 2}" r="5" fill="{SKIN}" {stroke(line * 0.7)}/>',
+    out = [f'<rect x="-7" y="{hy + r - 8}" width="14" height="{48 - hy - r + 10}" fill="{SKIN}" {stroke(line * 0.6)}/>',
+           f'<circle cx="-{r}" cy="{hy + 2}" r="5" fill="{SKIN}" {stroke(line * 0.7)}/>',
            f'<circle cx="{r}" cy="{hy + 2}" r="5" fill="{SKIN}" {stroke(line * 0.7)}/>',
            f'<circle cx="0" cy="{hy}" r="{r}" fill="{SKIN}" {stroke(line * 0.9)}/>']
     style = p["style"]
+    if style == "bun":   # the bun sits high on the back of the head, peeping over its outline
+        out.insert(0, f'<circle cx="0" cy="{hy - r - 1}" r="10" fill="{hair}" {stroke(line * 0.7)}/>')
     if style == "bald":
         out.append(f'<path d="M-{r - 1} {hy + 6} Q0 {hy + 16} {r - 1} {hy + 6} Q{r} {hy - 2} {r - 3} {hy - 6} Q0 {hy + 4} -{r - 3} {hy - 6} '
                    f'Q-{r} {hy - 2} -{r - 1} {hy + 6} Z" fill="{hair}" {stroke(line * 0.6)}/>')
     else:
-        low = {"bob": hy + 14, "bun": hy + 10, "short": hy + 8}.get(style, hy + 8)
+        low = {"bob": hy + r + 1, "bun": hy + r - 5, "short": hy + r - 7}.get(style, hy + r - 7)   # only a little nape shows
         out.append(f'<path d="M-{r + 1} {low} Q-{r + 3} {hy - r - 3} 0 {hy - r - 2} Q{r + 3} {hy - r - 3} {r + 1} {low} '
                    f'Q0 {low + 6} -{r + 1} {low} Z" fill="{hair}" {stroke(line * 0.7)}/>')
-        if style == "bun":
-            out.append(f'<circle cx="0" cy="{hy - 4}" r="9" fill="{hair}" {stroke(line * 0.7)}/>')
     if p.get("cap"):
         out.append(f'<path d="M-{r + 1} {hy - 4} Q0 {hy - r - 12} {r + 1} {hy - 4} Q0 {hy} -{r + 1} {hy - 4} Z" fill="{p["cap"]}" {stroke(line * 0.7)}/>')
     return "".join(out)
