@@ -118,8 +118,11 @@ def _darker(color, k=0.72):
     return "#%02x%02x%02x" % (int(r * k), int(g * k), int(b * k))
 
 
-def side_runner(cx, ground, height, p, phase, sw=ART_STROKE, lean_deg=14):
-    """One frame of a run seen from the side, running towards the left of the picture.
+def side_runner(cx, ground, height, p, phase, sw=ART_STROKE, lean_deg=14, stride=1.0, facing="left", parcel=False):
+    """One frame of a run seen from the side, running towards the left of the picture (or the right).
+
+    stride scales the swing of legs and arms (about 0.5 makes a brisk walk); parcel has the near arm
+    clutch a bundle of letters to the chest instead of swinging.
 
     phase (radians) drives the cycle: the near leg's thigh swings forward with sin(phase), the far leg
     half a cycle later, each arm against its own side's leg. The body sits so that the lower foot
@@ -138,8 +141,8 @@ def side_runner(cx, ground, height, p, phase, sw=ART_STROKE, lean_deg=14):
         return (x - length * math.sin(a), y + length * math.cos(a))
 
     def leg(ph):
-        thigh = 38 * math.sin(ph)
-        knee_flex = 16 + 80 * max(0.0, math.cos(ph)) ** 1.2   # a tucked heel while the leg swings through
+        thigh = 38 * stride * math.sin(ph)
+        knee_flex = 8 + (8 + 80 * max(0.0, math.cos(ph)) ** 1.2) * stride   # a tucked heel while the leg swings through
         shin = thigh - knee_flex
         knee = along(0, 0, thigh, 46)
         ankle = along(*knee, shin, 44)
@@ -150,17 +153,20 @@ def side_runner(cx, ground, height, p, phase, sw=ART_STROKE, lean_deg=14):
         return knee, ankle, toe, heel
 
     def arm(ph, shoulder):
-        upper = -42 * math.sin(ph)
+        upper = -42 * stride * math.sin(ph)
         elbow = along(*shoulder, upper, 30)
-        hand = along(*elbow, upper + 88, 27)
+        hand = along(*elbow, upper + 30 + 58 * stride, 27)
         return elbow, hand
 
     near, far = leg(phase), leg(phase + math.pi)
     lowest = max(max(l[2][1], l[3][1]) for l in (near, far))
-    lift = 5 * abs(math.sin(phase)) ** 4   # both feet off the ground between strides
+    lift = 5 * abs(math.sin(phase)) ** 4 if stride > 0.8 else 0   # both feet off the ground between strides
 
     shoulder = rot(0, -64)
     near_arm, far_arm = arm(phase + math.pi, shoulder), arm(phase, shoulder)
+    if parcel:   # the near arm holds the bundle against the chest
+        elbow = along(*shoulder, 8, 30)
+        near_arm = (elbow, along(*elbow, 105, 24))
     coat, coat_far = p["coat"], _darker(p["coat"])
     legs, legs_far = p["legs"], _darker(p["legs"], 0.8)
     line = sw / s
@@ -182,15 +188,17 @@ def side_runner(cx, ground, height, p, phase, sw=ART_STROKE, lean_deg=14):
     parts.append(limb([shoulder, *far_arm], coat_far, 15, 8) + hand(far_arm[1]))
     parts.append(limb([(0, 0), far[0], far[1]], legs_far) + shoe(far))
     parts.append(limb([(0, 0), near[0], near[1]], legs) + shoe(near))
-    # scarf tails stream out behind her, rippling with the stride
+    # scarf tails stream out behind, rippling with the stride
     wave = 5 * math.sin(phase * 2)
     neck = rot(4, -66)
+    scarf = p.get("scarf")
     tail = (f"M{neck[0]:.1f} {neck[1]:.1f} Q{neck[0] + 22:.1f} {neck[1] - 6 + wave:.1f} {neck[0] + 44:.1f} {neck[1] + 2 - wave:.1f} "
             f"L{neck[0] + 40:.1f} {neck[1] + 12 - wave:.1f} Q{neck[0] + 20:.1f} {neck[1] + 8 + wave:.1f} {neck[0]:.1f} {neck[1] + 8:.1f} Z")
     tail2 = (f"M{neck[0]:.1f} {neck[1] + 4:.1f} Q{neck[0] + 18:.1f} {neck[1] + 10 - wave:.1f} {neck[0] + 34:.1f} {neck[1] + 16 + wave:.1f} "
              f"L{neck[0] + 28:.1f} {neck[1] + 24 + wave:.1f} Q{neck[0] + 14:.1f} {neck[1] + 18:.1f} {neck[0]:.1f} {neck[1] + 12:.1f} Z")
-    parts.append(f'<path d="{tail2}" fill="{_darker(p.get("scarf", RED))}" {stroke(line * 0.6)}/>'
-                 f'<path d="{tail}" fill="{p.get("scarf", RED)}" {stroke(line * 0.6)}/>')
+    if scarf:
+        parts.append(f'<path d="{tail2}" fill="{_darker(scarf)}" {stroke(line * 0.6)}/>'
+                     f'<path d="{tail}" fill="{scarf}" {stroke(line * 0.6)}/>')
     # the neck, under the coat's collar and the head
     hx, hy = shoulder[0] - 9, shoulder[1] - 27
     parts.append(limb([rot(0, -62), (hx + 3, hy + 12)], SKIN, 15, 8))
@@ -204,28 +212,54 @@ def side_runner(cx, ground, height, p, phase, sw=ART_STROKE, lean_deg=14):
     belt = (rot(-16, -14), rot(15, -12))
     parts.append(f'<path d="M{belt[0][0]:.1f} {belt[0][1]:.1f} L{belt[1][0]:.1f} {belt[1][1]:.1f}" {stroke(line * 0.6)}/>')
     # scarf knot at the throat
-    parts.append(f'<path d="M{pts[0][0] - 1:.1f} {pts[0][1] + 2:.1f} Q{neck[0] - 4:.1f} {neck[1] - 4:.1f} {neck[0] + 6:.1f} {neck[1] + 2:.1f} '
-                 f'L{neck[0] + 4:.1f} {neck[1] + 9:.1f} Q{neck[0] - 6:.1f} {neck[1] + 6:.1f} {pts[0][0] - 2:.1f} {pts[0][1] + 9:.1f} Z" '
-                 f'fill="{p.get("scarf", RED)}" {stroke(line * 0.6)}/>')
+    if scarf:
+        parts.append(f'<path d="M{pts[0][0] - 1:.1f} {pts[0][1] + 2:.1f} Q{neck[0] - 4:.1f} {neck[1] - 4:.1f} {neck[0] + 6:.1f} {neck[1] + 2:.1f} '
+                     f'L{neck[0] + 4:.1f} {neck[1] + 9:.1f} Q{neck[0] - 6:.1f} {neck[1] + 6:.1f} {pts[0][0] - 2:.1f} {pts[0][1] + 9:.1f} Z" '
+                     f'fill="{scarf}" {stroke(line * 0.6)}/>')
     # head in profile, facing the way she runs
     r = 19
     hair = p["hair"]
-    parts.append(f'<circle cx="{hx + 17:.1f}" cy="{hy - 10:.1f}" r="9" fill="{hair}" {stroke(line * 0.7)}/>')        # bun, behind
+    if p["style"] == "bun":
+        parts.append(f'<circle cx="{hx + 17:.1f}" cy="{hy - 10:.1f}" r="9" fill="{hair}" {stroke(line * 0.7)}/>')    # bun, behind
     parts.append(f'<path d="M{hx - 17:.1f} {hy - 5:.1f} Q{hx - 27:.1f} {hy + 4:.1f} {hx - 16:.1f} {hy + 7:.1f} Z" fill="{SKIN}" {stroke(line * 0.7)}/>')  # nose
     parts.append(f'<circle cx="{hx:.1f}" cy="{hy:.1f}" r="{r}" fill="{SKIN}" {stroke(line * 0.9)}/>')
-    parts.append(f'<path d="M{hx - 15:.1f} {hy - 11:.1f} Q{hx - 12:.1f} {hy - r - 4:.1f} {hx + 2:.1f} {hy - r - 2:.1f} '
-                 f'Q{hx + r + 3:.1f} {hy - r + 2:.1f} {hx + r + 1:.1f} {hy + 4:.1f} Q{hx + r - 2:.1f} {hy + 13:.1f} {hx + 11:.1f} {hy + 15:.1f} '
-                 f'Q{hx + 4:.1f} {hy + 6:.1f} {hx + 6:.1f} {hy - 4:.1f} Q{hx - 4:.1f} {hy - 8:.1f} {hx - 15:.1f} {hy - 11:.1f} Z" '
-                 f'fill="{hair}" {stroke(line * 0.7)}/>')
-    parts.append(f'<ellipse cx="{hx + 4:.1f}" cy="{hy + 3:.1f}" rx="4" ry="5.5" fill="{SKIN}" {stroke(line * 0.6)}/>')     # ear
+    if p["style"] == "bald":   # a fringe round the back, below the crown
+        parts.append(f'<path d="M{hx + 3:.1f} {hy - 6:.1f} Q{hx + r + 4:.1f} {hy - 8:.1f} {hx + r:.1f} {hy + 8:.1f} '
+                     f'Q{hx + 14:.1f} {hy + 16:.1f} {hx + 8:.1f} {hy + 12:.1f} Q{hx + 4:.1f} {hy + 2:.1f} {hx + 3:.1f} {hy - 6:.1f} Z" '
+                     f'fill="{hair}" {stroke(line * 0.7)}/>')
+    else:
+        parts.append(f'<path d="M{hx - 15:.1f} {hy - 11:.1f} Q{hx - 12:.1f} {hy - r - 4:.1f} {hx + 2:.1f} {hy - r - 2:.1f} '
+                     f'Q{hx + r + 3:.1f} {hy - r + 2:.1f} {hx + r + 1:.1f} {hy + 4:.1f} Q{hx + r - 2:.1f} {hy + 13:.1f} {hx + 11:.1f} {hy + 15:.1f} '
+                     f'Q{hx + 4:.1f} {hy + 6:.1f} {hx + 6:.1f} {hy - 4:.1f} Q{hx - 4:.1f} {hy - 8:.1f} {hx - 15:.1f} {hy - 11:.1f} Z" '
+                     f'fill="{hair}" {stroke(line * 0.7)}/>')
+    if p.get("cap"):
+        parts.append(f'<path d="M{hx - 17:.1f} {hy - 7:.1f} Q{hx - 14:.1f} {hy - r - 8:.1f} {hx + 4:.1f} {hy - r - 6:.1f} '
+                     f'Q{hx + r + 3:.1f} {hy - r - 2:.1f} {hx + r + 1:.1f} {hy - 4:.1f} Q{hx:.1f} {hy - 10:.1f} {hx - 17:.1f} {hy - 7:.1f} Z" '
+                     f'fill="{p["cap"]}" {stroke(line * 0.7)}/>'
+                     f'<path d="M{hx - 15:.1f} {hy - 8:.1f} L{hx - 29:.1f} {hy - 5:.1f}" {stroke(line * 1.1)}/>')
+    ex = hx + (9 if p["style"] == "bald" else 4)   # the ear sits in the fringe, well back from the eye
+    parts.append(f'<ellipse cx="{ex:.1f}" cy="{hy + 3:.1f}" rx="4" ry="5.5" fill="{SKIN}" {stroke(line * 0.6)}/>')     # ear
     parts.append(f'<circle cx="{hx - 10:.1f}" cy="{hy - 2:.1f}" r="2.6" fill="{INK}"/>'
-                 f'<path d="M{hx - 15:.1f} {hy - 8:.1f} L{hx - 7:.1f} {hy - 9:.1f}" {stroke(2.2)}/>'
-                 f'<path d="M{hx - 16:.1f} {hy + 11:.1f} L{hx - 10:.1f} {hy + 12:.1f}" {stroke(2.4)}/>')
-    # near arm last, over the coat
+                 f'<path d="M{hx - 15:.1f} {hy - 8:.1f} L{hx - 7:.1f} {hy - 9:.1f}" {stroke(2.2)}/>')
+    if p.get("beard"):
+        parts.append(f'<path d="M{hx + 2:.1f} {hy + 8:.1f} Q{hx + 2:.1f} {hy + r + 12:.1f} {hx - 12:.1f} {hy + r + 9:.1f} '
+                     f'Q{hx - 22:.1f} {hy + 16:.1f} {hx - 18:.1f} {hy + 7:.1f} Q{hx - 8:.1f} {hy + 12:.1f} {hx + 2:.1f} {hy + 8:.1f} Z" '
+                     f'fill="{hair}" {stroke(line * 0.6)}/>')
+    else:
+        parts.append(f'<path d="M{hx - 16:.1f} {hy + 11:.1f} L{hx - 10:.1f} {hy + 12:.1f}" {stroke(2.4)}/>')
+    # near arm last, over the coat (and over the bundle it holds)
+    if parcel:
+        bx, by = rot(-22, -40)
+        parts.append(f'<g transform="rotate(-8 {bx:.1f} {by:.1f})"><rect x="{bx - 16:.1f}" y="{by - 14:.1f}" width="32" height="26" rx="2" fill="{WHITE}" {stroke(line * 0.6)}/>'
+                     f'<path d="M{bx - 16:.1f} {by - 1:.1f} L{bx + 16:.1f} {by - 1:.1f} M{bx:.1f} {by - 14:.1f} L{bx:.1f} {by + 12:.1f}" {stroke(2.5, RED)}/></g>')
     parts.append(limb([shoulder, *near_arm], coat, 15, 8) + hand(near_arm[1]))
 
     # box of the drawing (limbs' ink included), in picture units
     ty = ground - (lowest + 6.5 + lift) * s      # the lower shoe's sole on the ground
     xs = [pt[0] for l in (near, far) for pt in l] + [near_arm[1][0], far_arm[1][0], hx - 26, hx + r + 10, neck[0] + 46]
-    box = (cx + (min(xs) - 8) * s, ty + (hy - r - 4) * s, cx + (max(xs) + 8) * s, ty + (lowest + 6.5) * s)
-    return f'<g transform="translate({cx:.2f} {ty:.2f}) scale({s:.4f})">{"".join(parts)}</g>', box
+    x0, x1 = cx + (min(xs) - 8) * s, cx + (max(xs) + 8) * s
+    if facing == "right":
+        x0, x1 = 2 * cx - x1, 2 * cx - x0
+    box = (x0, ty + (hy - r - 4) * s, x1, ty + (lowest + 6.5) * s)
+    sx = -s if facing == "right" else s
+    return f'<g transform="translate({cx:.2f} {ty:.2f}) scale({sx:.4f} {s:.4f})">{"".join(parts)}</g>', box

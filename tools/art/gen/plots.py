@@ -6,7 +6,7 @@ import random
 from .style import *
 from . import motifs as m
 from . import scenery as sc
-from .figures import figure, WREN, OSRIC, IDA_OLD
+from .figures import figure, side_runner, WREN, OSRIC, IDA_OLD
 
 W, H = 1600, 900
 DEFS = (paper_defs("strip")
@@ -397,11 +397,15 @@ def finish_3():
                  f'<rect x="880" y="520" width="320" height="80" fill="{RED}" {stroke(ART_STROKE)}/>'
                  f'<rect x="1080" y="440" width="60" height="80" fill="{INK}" {stroke(ART_STROKE)}/>'
                  + "".join(f'<circle cx="{x}" cy="560" r="14" fill="{GLASS}" {stroke(3)}/>' for x in range(920, 1180, 50)) +
-                 text(1050, 660, "GULLROCK", 36, NAVY, True, "middle", ' letter-spacing="4"'))
-    scene.append(f'<path d="M640 640 L760 600" {stroke(16)}/><path d="M640 640 L760 600" {stroke(8, WOOD_LIGHT)}/>')
-    scene.append(figure(620, 640, 230, dict(OSRIC, coat="#8a8a7a"), pose="walk"))
-    scene.append(f'<g transform="rotate(-8 650 545)"><rect x="628" y="528" width="50" height="36" fill="{WHITE}" {stroke(3)}/>'
-                 f'<path d="M628 546 L678 546 M652 528 L652 564" {stroke(3, RED)}/></g>')
+                 text(1050, 660, "GULLROCK", 36, NAVY, True, "middle", ' letter-spacing="3"'))
+    # the gangway from the pier's end up to the ferry's deck, with its hand rope
+    scene.append(f'<path d="M660 640 L790 600" {stroke(16)}/><path d="M660 640 L790 600" {stroke(8, WOOD_LIGHT)}/>'
+                 f'<path d="M668 638 L668 572 M782 602 L782 536" {stroke(10)}/><path d="M668 638 L668 572 M782 602 L782 536" {stroke(4, WOOD_LIGHT)}/>'
+                 f'<path d="M660 574 L790 534" {stroke(10)}/><path d="M660 574 L790 534" {stroke(4, WOOD_LIGHT)}/>')
+    # Osric hurrying aboard in profile, the bundle of letters clutched to his chest
+    body, _ = side_runner(590, 640, 230, dict(OSRIC, coat="#8a8a7a"), math.pi / 2, lean_deg=10, stride=0.55,
+                          facing="right", parcel=True)
+    scene.append(shadow(600, 642, 60, 8, 0.2) + body)
     return page("".join(scene), "He didn't even stop for his coat.")
 
 
