@@ -1,25 +1,25 @@
-"""The ending run: six frames of Wren running (200 x 260) and four tumbling shells (120 x 120)."""
+"""The ending run: six frames of Wren running (200 x 260) and four tumbling shells (120 x 120).
+
+The mini-game is seen from the side: three lanes one above the other, the shells rolling along them
+from the right while Wren flees towards the gallery stairs on the left. So she is drawn in profile,
+running to the left, one stride of a run cycle over the six frames.
+"""
 
 import math
 
 from .style import *
-from .figures import figure, WREN
+from .figures import side_runner, WREN
 from .plots import shell
+
+FRAME_W, FRAME_H, GROUND = 200, 260, 250
 
 
 def run_frame(i):
-    a = math.sin(i * math.pi / 3)
-    b = math.cos(i * math.pi / 3)
-    # knees and feet swing in opposite phase; arms counter the legs
-    lx1, ly1 = -8 + 26 * a, 160
-    lx2, ly2 = -8 + 40 * a, 198 - 12 * max(0, b)
-    rx1, ry1 = 8 - 26 * a, 160
-    rx2, ry2 = 8 - 40 * a, 198 - 12 * max(0, -b)
-    legs = f"M-8 120 L{lx1:.1f} {ly1} L{lx2:.1f} {ly2:.1f} M8 120 L{rx1:.1f} {ry1} L{rx2:.1f} {ry2:.1f}"
-    arms = f"M-20 56 L{-30 - 18 * a:.1f} 90 M20 56 L{30 + 18 * a:.1f} 86"
-    bob = 4 * abs(b)
-    body = shadow(100, 250, 50, 8) + figure(100, 250 - bob, 240, WREN, pose="run", legs=legs, arms=arms)
-    return svg(200, 260, body)
+    phase = i * 2 * math.pi / 6
+    body, (x0, y0, x1, y1) = side_runner(96, GROUND, 228, WREN, phase)
+    if x0 < 0 or x1 > FRAME_W or y0 < 0 or y1 > FRAME_H:
+        raise ValueError(f"wren_run_{i} leaves its {FRAME_W} x {FRAME_H} frame: {x0:.0f},{y0:.0f} .. {x1:.0f},{y1:.0f}")
+    return svg(FRAME_W, FRAME_H, shadow(100, GROUND, 46, 7) + body)
 
 
 def tumbling_shell(i):
