@@ -215,10 +215,12 @@ public sealed class ScenceManagerTests : WorldTestBase
         Game.Frames(2);
         Assert.Equal(MouseController.HighlightTint, rim.Tint);
         Assert.Same(Prop(31005), Game.Find<MouseController>().Hovered!.GameObject);
+        Assert.Equal(CursorShape.Hand, Input.Cursor);
 
         Pointer.Position = new Vector2(5, Game.Platform.ScreenHeight - 5);
         Game.Frames(2);
         Assert.Equal(resting, rim.Tint);
+        Assert.Equal(CursorShape.Arrow, Input.Cursor);
     }
 
     [Fact]
