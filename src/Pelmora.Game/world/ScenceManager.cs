@@ -118,6 +118,10 @@ public sealed class ScenceManager : Behaviour, IScenceManager, IWalkthroughRooms
     /// <summary>Makes room <paramref name="sceneID"/> the current room, reusing it from the pool when it is there.</summary>
     public void InitScene(int sceneID)
     {
+        // Looked up before anything changes: a room the table lacks stops here and leaves the room
+        // shown as it was (a dark one stays dark, its hidden props hidden).
+        var level = Levels.GetLevelByID(sceneID);
+
         m_closeHintRed?.Invoke();
         m_cameraCon?.ResetCamera();
 
@@ -133,8 +137,6 @@ public sealed class ScenceManager : Behaviour, IScenceManager, IWalkthroughRooms
         }
 
         m_hideGameobjects.Clear();
-
-        var level = Levels.GetLevelByID(sceneID);
 
         if (Exists(currentLevel))
         {

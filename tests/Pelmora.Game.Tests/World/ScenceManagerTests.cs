@@ -274,9 +274,12 @@ public sealed class ScenceManagerTests : WorldTestBase
     [Fact]
     public void An_id_missing_from_a_table_stops_the_operation_naming_the_table_and_the_id()
     {
+        Scene.InitScene(Attic);
         var room = Assert.Throws<UnknownIdException>(() => Scene.InitScene(9999));
         Assert.Equal("txt/GameLevel has no room 9999", room.Message);
-        Assert.Equal(1000, Scene.CurrentRoom);
+        Assert.Equal(Attic, Scene.CurrentRoom);
+        Assert.False(Scene.m_lightProp!.GameObject.ActiveSelf);
+        Assert.False(Built(32002).ActiveSelf);
 
         var prop = Assert.Throws<UnknownIdException>(() => Module<ScenceItemModule>().GetGamePropDataByID(31999));
         Assert.Equal("txt/GameProps has no prop 31999", prop.Message);
