@@ -283,5 +283,12 @@ public sealed class ScenceManagerTests : WorldTestBase
 
         var prop = Assert.Throws<UnknownIdException>(() => Module<ScenceItemModule>().GetGamePropDataByID(31999));
         Assert.Equal("txt/GameProps has no prop 31999", prop.Message);
+
+        // A room whose row places a prop the prop table lacks is not built at all.
+        Levels.GetLevelByID(1002).m_gamePropScenceDatas.Add(new GamePropScenceData { m_id = 31999, m_scalex = 1, m_scaley = 1, m_scalez = 1 });
+        var placed = Assert.Throws<UnknownIdException>(() => Scene.InitScene(1002));
+        Assert.Equal("txt/GameProps has no prop 31999", placed.Message);
+        Assert.Equal(Attic, Scene.CurrentRoom);
+        Assert.DoesNotContain(Scene.Transform.GetComponentsInChildren<Transform>(true), t => t.Name == "1002");
     }
 }
