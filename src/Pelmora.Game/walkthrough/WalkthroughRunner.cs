@@ -95,7 +95,8 @@ public sealed class WalkthroughRunner : Behaviour
             played++;
         }
 
-        var parts = first > 1 ? $"parts {script.Steps[0].Part} to {script.PartCount}" : $"{script.PartCount} parts";
+        var parts = first > 1 ? $"parts {script.Steps[0].Part} to {script.PartCount}"
+            : script.PartCount == 1 ? "its one part" : $"{script.PartCount} parts";
         End(WalkthroughOutcome.Finished, null, $"Walkthrough finished: all {played} steps of {parts} played.");
     }
 
