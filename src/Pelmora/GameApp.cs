@@ -4,6 +4,7 @@ using Pelmora.Game;
 using Pelmora.Game.Content;
 using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
+using Pelmora.Game.UI;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Logging;
 
@@ -252,6 +253,15 @@ public static class GameApp
         {
             Console.Error.WriteLine(file is null ? e.Message : $"--walkthrough {file}: {e.Message}");
             return null;
+        }
+
+        // Until the title screen exists a start goes straight into the current room, the hall on a new
+        // data folder: the shipped walkthrough is played from its first part there. Once the title
+        // screen is in, the play begins at its first step again.
+        if (file is null && WalkthroughSteps.NeedWindow(UIName.LoginWindow) is { } noTitle)
+        {
+            script = script.From(WalkthroughScript.FirstHallPart);
+            Console.WriteLine($"{char.ToUpperInvariant(noTitle[0])}{noTitle[1..]} and a start goes straight into the Entrance Hall: the walkthrough begins at part {WalkthroughScript.FirstHallPart}, step {script.Steps[0].Number}.");
         }
 
         var hand = new WalkthroughHand();

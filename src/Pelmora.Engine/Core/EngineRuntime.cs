@@ -69,6 +69,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The touch model derived from <see cref="Input"/> each frame.</summary>
     internal TouchInput Touches { get; } = new();
 
+    /// <summary>The pointer's look that the game asks for (a hand over something it can tap); the desktop backend shows it.</summary>
+    public CursorShape Cursor { get; set; }
+
     /// <summary>Enabled canvases and the scene's event system.</summary>
     internal CanvasRegistry Canvases { get; } = new();
 

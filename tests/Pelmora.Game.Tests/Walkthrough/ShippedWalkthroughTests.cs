@@ -97,8 +97,10 @@ public sealed class ShippedWalkthroughTests
         using var game = StartInTheHall(out var hand);
 
         // Parts 1 and 2 need the title screen and the dialogue; a start goes straight into the hall.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(3), hand);
+        var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart);
+        var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        Assert.EndsWith($"1 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
         Assert.Equal("expect clue 50001", runner.StoppedAt!.ToString());
@@ -126,6 +128,35 @@ public sealed class ShippedWalkthroughTests
         var camera = game.Find<Pelmora.Game.World.ScenceManager>().RoomCamera!;
         Assert.Equal(40f, camera.FieldOfView, 2);
         Assert.Equal(new System.Numerics.Vector3(1.6667f, 0.6667f, 0f), camera.Transform.LocalPosition, new Pelmora.Game.Tests.World.VectorNear(1e-3f));
+    }
+
+    [Theory]
+    [InlineData("""<pan dx="-300"/>""", 1f, "")]
+    [InlineData("""<zoom notches="2"/>""", 1f, "")]
+    [InlineData("""<pan dx="-300"/>""", 30f, "input stayed locked for 10 s, so the room could not be panned")]
+    [InlineData("""<zoom notches="2"/>""", 30f, "input stayed locked for 10 s, so the room could not be zoomed")]
+    public void Room_steps_wait_while_input_is_locked(string step, float lockedSeconds, string failure)
+    {
+        using var game = StartInTheHall(out var hand);
+        var windows = game.Find<Pelmora.Game.UI.UIWindowManager>();
+        var camera = game.Find<Pelmora.Game.World.ScenceManager>().RoomCamera!;
+        windows.Lock("test");
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.Parse($"<walkthrough><part n=\"1\" title=\"t\">{step}</part></walkthrough>", "look.xml"), hand);
+        game.Seconds(Math.Min(lockedSeconds, 12f));
+        Assert.Equal((60f, System.Numerics.Vector3.Zero), (camera.FieldOfView, camera.Transform.LocalPosition));
+        windows.UnLock("test");
+        Assert.True(game.StepUntil(() => runner.IsDone, 6000));
+
+        if (failure.Length == 0)
+        {
+            Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
+            Assert.True(camera.FieldOfView < 60f || camera.Transform.LocalPosition.X > 0.5f);
+        }
+        else
+        {
+            Assert.Equal(WalkthroughOutcome.Failed, runner.Outcome);
+            Assert.Contains(failure, runner.Message, StringComparison.Ordinal);
+        }
     }
 
     [Theory]

@@ -215,10 +215,12 @@ public sealed class ScenceManagerTests : WorldTestBase
         Game.Frames(2);
         Assert.Equal(MouseController.HighlightTint, rim.Tint);
         Assert.Same(Prop(31005), Game.Find<MouseController>().Hovered!.GameObject);
+        Assert.Equal(CursorShape.Hand, Input.Cursor);
 
         Pointer.Position = new Vector2(5, Game.Platform.ScreenHeight - 5);
         Game.Frames(2);
         Assert.Equal(resting, rim.Tint);
+        Assert.Equal(CursorShape.Arrow, Input.Cursor);
     }
 
     [Fact]
@@ -272,11 +274,21 @@ public sealed class ScenceManagerTests : WorldTestBase
     [Fact]
     public void An_id_missing_from_a_table_stops_the_operation_naming_the_table_and_the_id()
     {
+        Scene.InitScene(Attic);
         var room = Assert.Throws<UnknownIdException>(() => Scene.InitScene(9999));
         Assert.Equal("txt/GameLevel has no room 9999", room.Message);
-        Assert.Equal(1000, Scene.CurrentRoom);
+        Assert.Equal(Attic, Scene.CurrentRoom);
+        Assert.False(Scene.m_lightProp!.GameObject.ActiveSelf);
+        Assert.False(Built(32002).ActiveSelf);
 
         var prop = Assert.Throws<UnknownIdException>(() => Module<ScenceItemModule>().GetGamePropDataByID(31999));
         Assert.Equal("txt/GameProps has no prop 31999", prop.Message);
+
+        // A room whose row places a prop the prop table lacks is not built at all.
+        Levels.GetLevelByID(1002).m_gamePropScenceDatas.Add(new GamePropScenceData { m_id = 31999, m_scalex = 1, m_scaley = 1, m_scalez = 1 });
+        var placed = Assert.Throws<UnknownIdException>(() => Scene.InitScene(1002));
+        Assert.Equal("txt/GameProps has no prop 31999", placed.Message);
+        Assert.Equal(Attic, Scene.CurrentRoom);
+        Assert.DoesNotContain(Scene.Transform.GetComponentsInChildren<Transform>(true), t => t.Name == "1002");
     }
 }
