@@ -9,6 +9,11 @@ public sealed class BenchRuntime : IDisposable
     private readonly string _dataDir = Directory.CreateTempSubdirectory("pelmora-bench-").FullName;
 
     public BenchRuntime(params Assembly[] componentAssemblies)
+        : this(null, componentAssemblies)
+    {
+    }
+
+    public BenchRuntime(IPlatform? platform, params Assembly[] componentAssemblies)
     {
         Runtime = new EngineRuntime(new EngineOptions
         {
@@ -16,6 +21,7 @@ public sealed class BenchRuntime : IDisposable
             DataDirectory = _dataDir,
             Clock = new FixedStepClock(1f / 60f),
             ComponentAssemblies = componentAssemblies,
+            Platform = platform,
         });
     }
 
