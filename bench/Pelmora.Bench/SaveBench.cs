@@ -1,7 +1,7 @@
 using System.Xml;
 using BenchmarkDotNet.Attributes;
 using Pelmora.Engine;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Logging;
 
 namespace Pelmora.Bench;

@@ -48,6 +48,17 @@ public static partial class LogWrapper
 
     private static readonly object _writerLock = new();
     private static StreamWriter? _fileWriter;
+    private static string? _filePath;
+
+    // Why the file refuses lines (a full disk), while it does; and how many lines it has lost since.
+    // Guarded by the writer lock.
+    private static string? _fileProblem;
+    private static long _lostLines;
+
+    private static readonly Func<string, Stream> DefaultOpenFile = static fileName =>
+        new FileStream(fileName, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+
+    private static volatile LogReport? _reporter;
 
     // Formatting a date through the culture costs more than the rest of a line, and the general
     // format shows whole seconds, so the text is kept for the second it belongs to. Only touched
@@ -64,6 +75,15 @@ public static partial class LogWrapper
     /// <summary>Local time for line stamps and the file name; tests pin it.</summary>
     internal static Func<DateTime> Clock { get; set; } = SystemClock;
 
+    /// <summary>Opens the log file's stream; tests put a full disk in its place.</summary>
+    internal static Func<string, Stream> OpenFile { get; set; } = DefaultOpenFile;
+
+    /// <summary>The open log file, or null before <see cref="Init"/> has opened one.</summary>
+    public static string? FilePath => _filePath;
+
+    /// <summary>Why the last line could not be written to the file (a full disk), or null while lines get through.</summary>
+    public static string? FileProblem => _fileProblem;
+
     /// <summary>The current level as a raw number; any value is accepted.</summary>
     public static int LogLevel
     {
@@ -76,6 +96,17 @@ public static partial class LogWrapper
     {
         get => m_bIsLocalFileEnabled;
         set => m_bIsLocalFileEnabled = value;
+    }
+
+    /// <summary>
+    /// A network reporter that receives every line the sinks write, with its <see cref="LogLineType"/>
+    /// as the message type, before the console and the file see it; null for none. Queueing never
+    /// waits for the network, so a slow or absent server costs a log call nothing.
+    /// </summary>
+    public static LogReport? Reporter
+    {
+        get => _reporter;
+        set => _reporter = value;
     }
 
     /// <summary>
@@ -110,7 +141,7 @@ public static partial class LogWrapper
 
             // No buffer in the stream: the writer's own buffer holds a whole line, so each line
             // reaches the OS in one write when the writer flushes behind it.
-            var stream = new FileStream(fileName, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            var stream = OpenFile(fileName);
             try
             {
                 _fileWriter = new StreamWriter(stream, Utf8NoBom, bufferSize: 2 * LineCapacity) { AutoFlush = true };
@@ -121,6 +152,7 @@ public static partial class LogWrapper
                 throw;
             }
 
+            _filePath = fileName;
             mIsInit = true;
         }
     }
@@ -162,12 +194,17 @@ public static partial class LogWrapper
             line.Clear();
             line.Append(StampAndPrefix()).Append(" Exception - ").Append(text);
             string finished = line.ToString();
+            _reporter?.SendLog((int)LogLineType.Exception, finished);
             LogConsole.Sink.Exception(exp);
             WriteLogToFile(finished);
         }
     }
 
-    /// <summary>Appends one finished line to the file, when a file is open and enabled.</summary>
+    /// <summary>
+    /// Appends one finished line to the file, when a file is open and enabled. A file that refuses the
+    /// line (a full disk) does not fail the caller: the first refusal, and each change of its reason,
+    /// is said once on the console, and the line that gets through after it says how many were lost.
+    /// </summary>
     public static void WriteLogToFile(string line)
     {
         if (!m_bIsLocalFileEnabled)
@@ -175,44 +212,98 @@ public static partial class LogWrapper
             return;
         }
 
+        string? report = null;
+        bool asError = false;
         lock (_writerLock)
         {
-            // AutoFlush: the line is with the OS when this returns.
-            _fileWriter?.WriteLine(line);
+            if (_fileWriter is null)
+            {
+                return;
+            }
+
+            try
+            {
+                // AutoFlush: the line is with the OS when this returns.
+                _fileWriter.WriteLine(line);
+                if (_fileProblem is not null)
+                {
+                    report = $"The log file {_filePath} can be written again; {_lostLines} lines were lost while it could not ({_fileProblem}).";
+                    _fileProblem = null;
+                    _lostLines = 0;
+                    _fileWriter.WriteLine(report);
+                }
+            }
+            catch (IOException e)
+            {
+                _lostLines++;
+                string reason = Reason(e);
+                if (reason != _fileProblem)
+                {
+                    _fileProblem = reason;
+                    asError = true;
+                    report = $"The log file {_filePath} cannot be written: {reason}. Lines go to the console only until it can.";
+                }
+            }
+        }
+
+        // Outside the writer lock: the console may log again, and that line finds the problem known.
+        if (report is not null)
+        {
+            if (asError)
+            {
+                LogConsole.Sink.Error(report);
+            }
+            else
+            {
+                LogConsole.Sink.Warning(report);
+            }
         }
     }
 
-    /// <summary>Console at info severity, then the file. No filter, no header.</summary>
+    // The system's reason without the path it appends ("No space left on device : '/x'").
+    private static string Reason(System.Exception e)
+    {
+        string message = e.Message;
+        int cut = message.IndexOf(" : '", StringComparison.Ordinal);
+        return (cut > 0 ? message[..cut] : message).TrimEnd('.', ' ');
+    }
+
+    /// <summary>The reporter, the console at info severity, then the file. No filter, no header.</summary>
     public static void LogDebugPrivate(string line)
     {
+        _reporter?.SendLog((int)LogLineType.Debug, line);
         LogConsole.Sink.Info(line);
         WriteLogToFile(line);
     }
 
-    /// <summary>Console at info severity, then the file. No filter, no header.</summary>
+    /// <summary>The reporter, the console at info severity, then the file. No filter, no header.</summary>
     public static void LogInfoPrivate(string line)
     {
+        _reporter?.SendLog((int)LogLineType.Info, line);
         LogConsole.Sink.Info(line);
         WriteLogToFile(line);
     }
 
-    /// <summary>Console at warning severity, then the file. No filter, no header.</summary>
+    /// <summary>The reporter, the console at warning severity, then the file. No filter, no header.</summary>
     public static void LogWarningPrivate(string line)
     {
+        _reporter?.SendLog((int)LogLineType.Warning, line);
         LogConsole.Sink.Warning(line);
         WriteLogToFile(line);
     }
 
-    /// <summary>Console at error severity, then the file. No filter, no header.</summary>
+    /// <summary>The reporter, the console at error severity, then the file. No filter, no header.</summary>
     public static void LogErrorPrivate(string line)
     {
+        _reporter?.SendLog((int)LogLineType.Error, line);
         LogConsole.Sink.Error(line);
         WriteLogToFile(line);
     }
 
-    /// <summary>Console at info severity, then the file. No filter, no header.</summary>
+    /// <summary>The reporter, the console at info severity, then the file. No filter, no header.</summary>
     public static void LogProfPrivate(string line)
     {
+        _reporter?.SendLog((int)LogLineType.Prof, line);
         LogConsole.Sink.Info(line);
         WriteLogToFile(line);
     }
@@ -231,13 +322,26 @@ public static partial class LogWrapper
         {
             lock (_writerLock)
             {
-                _fileWriter?.Dispose();
+                try
+                {
+                    _fileWriter?.Dispose();
+                }
+                catch (IOException)
+                {
+                    // A file that refused its last lines refuses the final flush too.
+                }
+
                 _fileWriter = null;
+                _filePath = null;
+                _fileProblem = null;
+                _lostLines = 0;
                 mIsInit = false;
+                OpenFile = DefaultOpenFile;
             }
 
             m_bIsLocalFileEnabled = true;
             m_log_level = ELogLevel.DEBUG;
+            _reporter = null;
             Clock = SystemClock;
             _stampSecond = -1;
             _stampCulture = null;

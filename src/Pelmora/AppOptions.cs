@@ -1,212 +1,248 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
-using Pelmora.Game.UI;
 
 namespace Pelmora.App;
 
-/// <summary>The command line of the game. Unknown options are an error, so a typo never goes unnoticed.</summary>
+/// <summary>
+/// The command line of the game. Each option is declared once below; that declaration gives its
+/// parsing, its error and its line in <c>--help</c>. Unknown options are an error, so a typo never
+/// goes unnoticed.
+/// </summary>
 public sealed class AppOptions
 {
-    public const string Usage = """
-        Usage: Pelmora [options]
+    private static readonly Option<string?> DataDirOption = Valued<string?>(
+        "--data-dir", "DIR", "keep saves and logs in DIR (default: $PELMORA_DATA_DIR, else $XDG_DATA_HOME/Pelmora, else ~/.local/share/Pelmora)",
+        ReadDataDir, BlankDataDir);
 
-          --data-dir DIR     keep saves and logs in DIR (default: $PELMORA_DATA_DIR,
-                             else $XDG_DATA_HOME/Pelmora, else ~/.local/share/Pelmora)
-          --open-window NAME open the window NAME (a window name such as ScenceWindow) once
-                             the windows are registered; for looking at a window
-          --headless         run without a window on a fixed 1/60 s clock, as fast as possible
-          --frames N         quit after N frames
-          --scene NAME       open content/scenes/NAME.xml instead of the game scene
-          --preview NAME     show one prefab (prefab/rooms/study, prefab/props/globe) under a
-                             mouse-orbit camera: drag orbits, wheel zooms, arrows pan,
-                             Home frames it again, Escape quits
-          --screenshot FILE  write the last frame (see --frames; default the first) to FILE as PNG, then quit
-          --window-size WxH  open the window at W x H pixels (default 1280x720); a smaller
-                             monitor still shrinks it to fit
-          --bench            run uncapped through a camera tour of the scene and print frame times
-          --validate-content check the content folder, print one line per problem and
-                             exit with 0 when it is sound, 1 otherwise (no window)
-          --autoplay         play the walkthrough through the player's input (a demo);
-                             with --headless it prints each step and how far it got
-          --help             show this text
-        """;
+    private static readonly Option<bool> HeadlessOption = Flag(
+        "--headless", "run without a window on a fixed 1/60 s clock, as fast as the machine allows");
 
-    public string? DataDir { get; private set; }
+    private static readonly Option<int?> FramesOption = Valued<int?>(
+        "--frames", "N", "quit after N frames",
+        ReadFrames, v => $"--frames takes a whole number above zero, not '{v}'.");
 
-    public bool Headless { get; private set; }
+    private static readonly Option<string?> SceneOption = Valued<string?>(
+        "--scene", "NAME", "open content/scenes/NAME.xml instead of the game scene (showcase: the renderer's test room)",
+        ReadText, v => $"--scene takes a scene name, not '{v}'.");
 
-    /// <summary>A window to open as soon as the window manager has registered the windows.</summary>
-    public UIName? OpenWindow { get; private set; }
+    private static readonly Option<string?> PreviewOption = Valued<string?>(
+        "--preview", "NAME", "show one prefab (prefab/rooms/study, prefab/props/globe) under an orbiting camera: drag orbits, wheel zooms, arrows pan, Home frames it again, Escape quits",
+        ReadText, v => $"--preview takes a prefab name, not '{v}'.");
 
-    public int? Frames { get; private set; }
+    private static readonly Option<string?> ScreenshotOption = Valued<string?>(
+        "--screenshot", "FILE", "write the last frame (see --frames; default the first) to FILE as PNG, then quit",
+        ReadText, v => $"--screenshot takes a file name, not '{v}'.");
 
-    public string? Scene { get; private set; }
+    private static readonly Option<string?> OpenWindowOption = Valued<string?>(
+        "--open-window", "NAME", "open the window NAME (such as OptionWindow in --scene window_showcase) once the windows are registered; for looking at a window",
+        ReadWindowName, v => $"--open-window takes a window name such as OptionWindow, not '{v}'.");
+
+    private static readonly Option<(int Width, int Height)?> WindowSizeOption = Valued<(int Width, int Height)?>(
+        "--window-size", "WxH", $"open the window at W x H pixels (default 1280x720, at least {MinWindowWidth}x{MinWindowHeight}); a smaller monitor still shrinks it to fit",
+        ReadSize, v => $"--window-size takes a size such as 1920x1080 (each side {MinWindowWidth}x{MinWindowHeight} or more), not '{v}'.");
+
+    private static readonly Option<bool> BenchOption = Flag(
+        "--bench", "run uncapped through a camera tour of the scene and print frame times");
+
+    private static readonly Option<bool> ValidateContentOption = Flag(
+        "--validate-content", "check the content folder, print one line per problem and exit with 0 when it is sound, 1 otherwise (no window)");
+
+    private static readonly Option<bool> AutoplayOption = Flag(
+        "--autoplay", "play the walkthrough through the player's input (a demo); with --headless it prints each step and how far it got");
+
+    private static readonly Option<bool> VerboseOption = Flag(
+        "--verbose", "print every log line on the terminal, not only warnings and errors (the log file always has them all)");
+
+    private static readonly Option<(string Host, int Port)?> LogReportOption = Valued<(string Host, int Port)?>(
+        "--log-report", "HOST:PORT", "send every log line, as it is written, to the log server at HOST:PORT (tools/Pelmora.LogServer); a server that cannot be reached costs the game nothing",
+        ReadEndpoint, v => $"--log-report takes HOST:PORT such as 127.0.0.1:10086, [::1]:10086 or build-box:10086 (port 1 to 65535), not '{v}'.");
+
+    private static readonly RootCommand Command = Build();
+
+    private static readonly Lazy<string> HelpText = new(RenderHelp);
+
+    /// <summary>What <c>--help</c> prints, and what a refused command line is followed by.</summary>
+    public static string Usage => HelpText.Value;
+
+    public string? DataDir { get; private init; }
+
+    public bool Headless { get; private init; }
+
+    /// <summary>
+    /// A window to open as soon as the window manager has registered the windows. Checked against the
+    /// registered windows then, since only the scene knows which it has.
+    /// </summary>
+    public string? OpenWindow { get; private init; }
+
+    public int? Frames { get; private init; }
+
+    public string? Scene { get; private init; }
 
     /// <summary>A prefab resource to look at on its own instead of playing a scene.</summary>
-    public string? Preview { get; private set; }
+    public string? Preview { get; private init; }
 
-    public string? Screenshot { get; private set; }
+    public string? Screenshot { get; private init; }
 
-    public bool Bench { get; private set; }
+    public bool Bench { get; private init; }
 
     /// <summary>The window's opening size in pixels, when the default 1280 × 720 is not wanted.</summary>
-    public (int Width, int Height)? WindowSize { get; private set; }
+    public (int Width, int Height)? WindowSize { get; private init; }
 
-    public bool Help { get; private set; }
+    public bool Help { get; private init; }
 
-    public bool ValidateContent { get; private set; }
+    public bool ValidateContent { get; private init; }
 
-    public bool Autoplay { get; private set; }
+    public bool Autoplay { get; private init; }
 
-    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
+    /// <summary>Every log line on the terminal; without it the terminal shows warnings and errors only.</summary>
+    public bool Verbose { get; private init; }
+
+    /// <summary>The log server to send the log to, when one is wanted: a host name or IP address, and a port.</summary>
+    public (string Host, int Port)? LogReportServer { get; private init; }
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong, one problem a line.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
     {
-        var o = new AppOptions();
-        error = string.Empty;
-        for (var i = 0; i < args.Count; i++)
+        var result = Command.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            var arg = args[i];
-            string? value = null;
-            var eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
-            {
-                value = arg[(eq + 1)..];
-                arg = arg[..eq];
-            }
-
-            switch (arg)
-            {
-                case "--help" or "-h":
-                    o.Help = true;
-                    break;
-                case "--headless":
-                    o.Headless = true;
-                    break;
-                case "--open-window":
-                    if (!TakeValue(args, ref i, ref value, arg, out error))
-                    {
-                        return null;
-                    }
-
-                    // Names only: a number would open whatever window happens to carry it.
-                    if (!Enum.TryParse<UIName>(value, ignoreCase: false, out var window) || !Enum.IsDefined(window) || char.IsDigit(value![0]))
-                    {
-                        error = $"--open-window takes a window name such as ScenceWindow, not '{value}'.";
-                        return null;
-                    }
-
-                    o.OpenWindow = window;
-                    break;
-                case "--validate-content":
-                    o.ValidateContent = true;
-                    break;
-                case "--autoplay":
-                    o.Autoplay = true;
-                    break;
-                case "--data-dir":
-                    if (!TakeValue(args, ref i, ref value, arg, out error))
-                    {
-                        return null;
-                    }
-
-                    o.DataDir = value;
-                    break;
-                case "--scene":
-                    if (!TakeValue(args, ref i, ref value, arg, out error))
-                    {
-                        return null;
-                    }
-
-                    o.Scene = value;
-                    break;
-                case "--preview":
-                    if (!TakeValue(args, ref i, ref value, arg, out error))
-                    {
-                        return null;
-                    }
-
-                    o.Preview = value;
-                    break;
-                case "--bench":
-                    o.Bench = true;
-                    break;
-                case "--screenshot":
-                    if (!TakeValue(args, ref i, ref value, arg, out error))
-                    {
-                        return null;
-                    }
-
-                    o.Screenshot = value;
-                    break;
-                case "--frames":
-                    if (!TakeValue(args, ref i, ref value, arg, out error))
-                    {
-                        return null;
-                    }
-
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
-                    {
-                        error = $"--frames takes a whole number above zero, not '{value}'.";
-                        return null;
-                    }
-
-                    o.Frames = frames;
-                    break;
-                case "--window-size":
-                    if (!TakeValue(args, ref i, ref value, arg, out error))
-                    {
-                        return null;
-                    }
-
-                    if (ParseSize(value!) is not { } size)
-                    {
-                        error = $"--window-size takes a size such as 1920x1080 (each side {MinWindowWidth}x{MinWindowHeight} or more), not '{value}'.";
-                        return null;
-                    }
-
-                    o.WindowSize = size;
-                    break;
-                default:
-                    error = $"Unknown option '{args[i]}'.";
-                    return null;
-            }
+            // A refused value first: it is often why a later word was left over ("--screenshot --frames 3").
+            error = string.Join(Environment.NewLine, result.Errors.OrderBy(e => e.SymbolResult is CommandResult).Select(e => e.Message).Distinct());
+            return null;
         }
 
-        // A picture or a frame time needs a window; say so rather than quietly ignore the option.
-        if (o.Headless && (o.Screenshot is not null || o.Bench))
+        error = string.Empty;
+        var screenshot = result.GetValue(ScreenshotOption);
+        return new AppOptions
         {
-            error = $"{(o.Bench ? "--bench" : "--screenshot")} needs the window; drop --headless.";
-            return null;
+            Help = result.Action is HelpAction,
+            DataDir = result.GetValue(DataDirOption),
+            Headless = result.GetValue(HeadlessOption),
+            Frames = result.GetValue(FramesOption) ?? (screenshot is null ? null : 1), // a screenshot run ends with its picture
+            Scene = result.GetValue(SceneOption),
+            Preview = result.GetValue(PreviewOption),
+            Screenshot = screenshot,
+            OpenWindow = result.GetValue(OpenWindowOption),
+            WindowSize = result.GetValue(WindowSizeOption),
+            Bench = result.GetValue(BenchOption),
+            ValidateContent = result.GetValue(ValidateContentOption),
+            Autoplay = result.GetValue(AutoplayOption),
+            Verbose = result.GetValue(VerboseOption),
+            LogReportServer = result.GetValue(LogReportOption),
+        };
+    }
+
+    private static RootCommand Build()
+    {
+        var command = new RootCommand("Pelmora, a mystery and escape adventure.")
+        {
+            DataDirOption, HeadlessOption, FramesOption, SceneOption, PreviewOption, ScreenshotOption, OpenWindowOption,
+            WindowSizeOption, BenchOption, ValidateContentOption, AutoplayOption, VerboseOption, LogReportOption,
+        };
+
+        // The game has no version to report apart from its build; --version would only be a line to explain.
+        command.Options.Remove(command.Options.OfType<VersionOption>().Single());
+        command.Options.OfType<HelpOption>().Single().Description = "list the options";
+        command.Validators.Add(RefuseClashes);
+        return command;
+    }
+
+    /// <summary>Options that cannot work together are refused with the reason, never quietly ignored.</summary>
+    private static void RefuseClashes(CommandResult c)
+    {
+        var bench = Read(c, BenchOption);
+        var screenshot = Read(c, ScreenshotOption) is not null;
+
+        // A picture or a frame time needs a window.
+        if (Read(c, HeadlessOption) && (screenshot || bench))
+        {
+            c.AddError($"{(bench ? "--bench" : "--screenshot")} needs the window; drop --headless.");
         }
 
         // The preview builds a scene of its own and drives its own camera.
-        var clash = o.Scene is not null ? "--scene" : o.Bench ? "--bench" : o.Autoplay ? "--autoplay" : o.OpenWindow is not null ? "--open-window" : null;
-        if (o.Preview is not null && clash is not null)
+        var clash = Read(c, SceneOption) is not null ? "--scene"
+            : bench ? "--bench"
+            : Read(c, AutoplayOption) ? "--autoplay"
+            : Read(c, OpenWindowOption) is not null ? "--open-window"
+            : null;
+        if (Read(c, PreviewOption) is not null && clash is not null)
         {
-            error = $"--preview shows one prefab in a scene of its own; drop {clash}.";
-            return null;
+            c.AddError($"--preview shows one prefab in a scene of its own; drop {clash}.");
         }
 
-        if (o.Bench && o.Screenshot is not null)
+        if (bench && screenshot)
         {
-            error = "--bench and --screenshot are separate runs; give one of them.";
-            return null;
+            c.AddError("--bench and --screenshot are separate runs; give one of them.");
         }
-
-        // A screenshot run ends with its picture: the first frame unless --frames says which.
-        if (o.Screenshot is not null)
-        {
-            o.Frames ??= 1;
-        }
-
-        return o;
     }
+
+    /// <summary>The option's value, or its default when the value was refused (that error is reported already).</summary>
+    private static T? Read<T>(CommandResult c, Option<T> option)
+    {
+        try
+        {
+            return c.GetValue(option);
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
+        }
+    }
+
+    private static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    /// <summary>
+    /// An option that takes one value. <paramref name="read"/> turns the text into the value, or gives
+    /// null to refuse it with <paramref name="refusal"/>'s message. A value that is itself an option
+    /// ("--screenshot --frames 3") means the value was left out.
+    /// </summary>
+    private static Option<T> Valued<T>(string name, string helpName, string description, Func<string, T> read, Func<string, string> refusal) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+            if (text is null || text.StartsWith("--", StringComparison.Ordinal))
+            {
+                result.AddError($"{name} needs a value ({helpName}).");
+                return default!;
+            }
+
+            if (read(text) is { } value)
+            {
+                return value;
+            }
+
+            result.AddError(refusal(text));
+            return default!;
+        },
+    };
+
+    private static string? ReadText(string text) => text.Length == 0 ? null : text;
+
+    // An empty folder name would fall back to the player's own save folder, the one place a test or a
+    // script must never write by accident.
+    private static string? ReadDataDir(string text) => string.IsNullOrWhiteSpace(text) ? null : text;
+
+    private static string BlankDataDir(string text) =>
+        "--data-dir is blank; give a folder (a blank value would mean the player's own save folder).";
+
+    // Names only: a number would open whatever window happens to carry it.
+    private static string? ReadWindowName(string text) =>
+        text.Length > 0 && char.IsLetter(text[0]) && text.All(char.IsAsciiLetterOrDigit) ? text : null;
+
+    private static int? ReadFrames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0 ? frames : null;
 
     // The window's own minimum; a smaller size would only be grown again by the window.
     private const int MinWindowWidth = 640;
     private const int MinWindowHeight = 360;
     private const int MaxWindowSide = 16384;
 
-    private static (int Width, int Height)? ParseSize(string value)
+    private static (int Width, int Height)? ReadSize(string value)
     {
         var x = value.IndexOf('x', StringComparison.Ordinal);
         if (x <= 0
@@ -220,21 +256,33 @@ public sealed class AppOptions
         return (w, h);
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, ref string? value, string name, out string error)
+    // HOST:PORT, with an IPv6 address in brackets. The host must be a well-formed name or address;
+    // whether it can be found and reached is the reporter's business, and never the game's.
+    private static (string Host, int Port)? ReadEndpoint(string text)
     {
-        error = string.Empty;
-        if (value is not null)
+        var colon = text.LastIndexOf(':');
+        if (colon <= 0
+            || !int.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var port)
+            || port is < 1 or > 65535)
         {
-            return true;
+            return null;
         }
 
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        var host = text[..colon];
+        if (host.StartsWith('[') && host.EndsWith(']'))
         {
-            error = $"{name} needs a value.";
-            return false;
+            host = host[1..^1];
+            return System.Net.IPAddress.TryParse(host, out var v6) && v6.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? (host, port) : null;
         }
 
-        value = args[++i];
-        return true;
+        // An IPv6 address without brackets cannot be told from its port.
+        return Uri.CheckHostName(host) is UriHostNameType.Dns or UriHostNameType.IPv4 ? (host, port) : null;
+    }
+
+    private static string RenderHelp()
+    {
+        using var output = new StringWriter();
+        Command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
+        return output.ToString().TrimEnd();
     }
 }

@@ -56,7 +56,7 @@ internal static class DesktopRun
             }
 
             var code = GameApp.Play(runtime, options);
-            return options.Screenshot is null ? code : ScreenshotOutcome(platform, code);
+            return options.Screenshot is null || code == GameApp.UsageError ? code : ScreenshotOutcome(platform, code);
         }
     }
 

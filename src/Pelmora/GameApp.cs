@@ -3,6 +3,7 @@ using Pelmora.Engine;
 using Pelmora.Game;
 using Pelmora.Game.Content;
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Logging;
 
@@ -14,7 +15,40 @@ public static class GameApp
     // Until the title screen is built the app opens the game scene straight away.
     public const string FirstScene = "game";
 
+    /// <summary>The exit code of a command line that cannot be run as given.</summary>
+    public const int UsageError = 2;
+
     public static int Run(string[] args)
+    {
+        try
+        {
+            return RunOptions(args);
+        }
+        catch (Exception e)
+        {
+            ReportEscaped(e);
+            return 1;
+        }
+    }
+
+    /// <summary>
+    /// For an error on a thread of the game's own (the process's unhandled-error event): the same one
+    /// line as on the main thread, then the process ends with exit code 1 before the runtime prints its trace.
+    /// </summary>
+    public static void EndOnEscapedError(object error)
+    {
+        ReportEscaped(error as Exception ?? new InvalidOperationException(error.ToString()));
+        Environment.Exit(1);
+    }
+
+    // Whatever got this far ends the run with one clear line, never a trace on the terminal.
+    private static void ReportEscaped(Exception e)
+    {
+        Console.Error.WriteLine(EscapedError.Describe(e));
+        KeepInLogFile(e);
+    }
+
+    private static int RunOptions(string[] args)
     {
         // The log prints on the engine console, whose hook brings each line back into the log file.
         LogConsole.Sink = EngineLogConsole.Instance;
@@ -24,13 +58,21 @@ public static class GameApp
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(AppOptions.Usage);
-            return 2;
+            return UsageError;
         }
 
         if (options.Help)
         {
             Console.WriteLine(AppOptions.Usage);
             return 0;
+        }
+
+        EngineConsole.Verbose = options.Verbose;
+        if (options.DataDir is null && Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable) is { } fromEnv && string.IsNullOrWhiteSpace(fromEnv))
+        {
+            // Blank would fall back to the player's own save folder, the one place a script must not write by accident.
+            Console.Error.WriteLine($"{DataDirectory.EnvironmentVariable} is set but blank; give it a folder or unset it.");
+            return UsageError;
         }
 
         var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
@@ -70,6 +112,7 @@ public static class GameApp
         }
 
         using var heldLock = folderLock;
+        using var logReport = LogReportRun.Start(options.LogReportServer);
         return options.Headless ? RunHeadless(options, dataDir) : RunInWindow(options, dataDir);
     }
 
@@ -143,8 +186,47 @@ public static class GameApp
             }
         }
 
-        runtime.Run(options.Frames);
+        if (options.Headless)
+        {
+            // Start-up runs in the first frame; once it has stopped a headless run has nothing to play,
+            // and its error is on the terminal already.
+            runtime.Step();
+            if (!StartupStopped())
+            {
+                runtime.Run(options.Frames - 1);
+            }
+
+            if (StartupStopped())
+            {
+                return 1;
+            }
+        }
+        else
+        {
+            runtime.Run(options.Frames);
+        }
+
+        if (options.OpenWindow is not null && WindowOpener.Failure is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+            return UsageError;
+        }
+
         return autoplay is null ? 0 : AutoplayExitCode(autoplay);
+    }
+
+    private static bool StartupStopped() => GameManager.GetManager()?.StartupError is not null;
+
+    private static void KeepInLogFile(Exception e)
+    {
+        try
+        {
+            LogWrapper.WriteLogToFile("the game stopped on an error that nothing handled: " + e);
+        }
+        catch (Exception again) when (again is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // The terminal has the line; a log that cannot take it changes nothing more.
+        }
     }
 
     /// <summary>Starts the walkthrough on the platform's input; null (with the reason printed) when it cannot.</summary>

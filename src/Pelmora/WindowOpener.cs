@@ -6,13 +6,18 @@ namespace Pelmora.App;
 /// <summary>
 /// Opens one window by name as soon as the scene's window manager has registered the windows: the
 /// app's --open-window, for looking at a window (a screenshot, a layout check) without playing to it.
+/// A name no window is registered under ends the run, since the picture asked for cannot be had.
 /// </summary>
 public sealed class WindowOpener : Behaviour
 {
-    private UIName _window;
+    private string _window = string.Empty;
 
-    public static void Schedule(UIName window)
+    /// <summary>Why the window could not be opened, once the opener gave up; null while it has not.</summary>
+    public static string? Failure { get; private set; }
+
+    public static void Schedule(string window)
     {
+        Failure = null;
         var go = new GameObject("WindowOpener");
         go.AddComponent<WindowOpener>()._window = window;
     }
@@ -20,20 +25,33 @@ public sealed class WindowOpener : Behaviour
     protected override void Update()
     {
         var manager = FindObjectOfType<UIWindowManager>(includeInactive: true);
-        if (manager?.m_gameModuleManager is null)
+        if (manager is null)
+        {
+            GiveUp($"--open-window {_window}: the scene has no window manager, so no window is registered in it.");
+            return;
+        }
+
+        // Not registered yet; if start-up stopped they never will be, and the start-up error says why.
+        if (manager.m_gameModuleManager is null)
         {
             return;
         }
 
-        try
+        if (!Enum.TryParse<UIName>(_window, ignoreCase: false, out var name) || !manager.m_windows.ContainsKey(name))
         {
-            manager.ShowWindow(_window);
-        }
-        catch (KeyNotFoundException e)
-        {
-            Console.Error.WriteLine($"--open-window: {e.Message}");
+            var registered = manager.m_windows.Keys.Select(k => k.ToString()).Order(StringComparer.Ordinal);
+            GiveUp($"--open-window: no window is registered under '{_window}'; registered: {string.Join(", ", registered)}.");
+            return;
         }
 
+        manager.ShowWindow(name);
+        Destroy(GameObject);
+    }
+
+    private void GiveUp(string reason)
+    {
+        Failure = reason;
+        Application.Quit();
         Destroy(GameObject);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.Loader;
+
 namespace Pelmora.Logging.Tests;
 
 /// <summary>Which families a level lets through, and where each family's lines go.</summary>
@@ -51,6 +53,26 @@ public sealed class LevelFilterTests : LogTestBase
     [Fact]
     public void FreshLogStartsAtDebugWithTheFileEnabled()
     {
+        // A fresh copy of the library, as a new process has it: the reset every case runs after
+        // must not be what this sees.
+        var context = new AssemblyLoadContext("fresh log", isCollectible: true);
+        try
+        {
+            var fresh = context.LoadFromAssemblyPath(typeof(LogWrapper).Assembly.Location).GetType(typeof(LogWrapper).FullName!)!;
+            Assert.NotSame(typeof(LogWrapper), fresh);
+            Assert.Equal(800, fresh.GetProperty(nameof(LogWrapper.LogLevel))!.GetValue(null));
+            Assert.Equal(true, fresh.GetProperty(nameof(LogWrapper.IsLocalFileEnabled))!.GetValue(null));
+            Assert.Null(fresh.GetProperty(nameof(LogWrapper.FilePath))!.GetValue(null));
+        }
+        finally
+        {
+            context.Unload();
+        }
+
+        // And the reset brings a changed log back to that state.
+        LogWrapper.LogLevel = 300;
+        LogWrapper.IsLocalFileEnabled = false;
+        LogWrapper.ResetForTests();
         Assert.Equal(800, LogWrapper.LogLevel);
         Assert.True(LogWrapper.IsLocalFileEnabled);
     }

@@ -164,4 +164,41 @@ public sealed class LogFileTests : LogTestBase
         LogWrapper.LogInfo("after");
         Assert.Equal([$"{Stamp} Info - after"], ReadLines(StartFile));
     }
+
+    [Fact]
+    public void AFileThatRefusesLinesFailsNoCallerIsSaidOnceAndSaysWhatWasLostWhenItTakesLinesAgain()
+    {
+        var disk = new FillingStream();
+        LogWrapper.OpenFile = _ => disk;
+        InitAtStart();
+        LogWrapper.LogInfo("before");
+
+        disk.Refusal = "No space left on device";
+        for (int i = 0; i < 100; i++)
+        {
+            LogWrapper.LogInfo("lost " + i);
+        }
+
+        LogWrapper.LogError("still lost");
+        disk.Refusal = "Disk quota exceeded";
+        LogWrapper.LogInfo("lost for another reason");
+
+        Assert.Equal(
+            [
+                $"The log file {StartFile} cannot be written: No space left on device. Lines go to the console only until it can.",
+                $"The log file {StartFile} cannot be written: Disk quota exceeded. Lines go to the console only until it can.",
+            ],
+            Console.Entries.Where(e => e.Severity == "error" && e.Text.StartsWith("The log file", StringComparison.Ordinal)).Select(e => e.Text));
+        Assert.Equal("Disk quota exceeded", LogWrapper.FileProblem);
+
+        disk.Refusal = null;
+        LogWrapper.LogInfo("after");
+
+        Assert.Null(LogWrapper.FileProblem);
+        string text = System.Text.Encoding.UTF8.GetString(disk.ToArray());
+        Assert.Equal(
+            [$"{Stamp} Info - before", $"{Stamp} Info - after", $"The log file {StartFile} can be written again; 102 lines were lost while it could not (Disk quota exceeded)."],
+            text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Single(Console.Entries, e => e.Severity == "warning" && e.Text.Contains("can be written again", StringComparison.Ordinal));
+    }
 }

@@ -6,9 +6,11 @@ namespace Pelmora.Engine;
 public delegate void ConsoleMessageHandler(string text, string stackTrace, LogType type);
 
 /// <summary>
-/// The engine's console. Plain logs go to stdout, the rest to stderr, and every message is handed to
-/// the hooks. A message raised while a hook runs on the same thread is printed but not handed to the
-/// hooks again: a hook that logs (the game's own log forwarder does) would otherwise never end.
+/// The engine's console. Every message is handed to the hooks; the terminal shows warnings, errors
+/// and exceptions on stderr, and plain logs on stdout only when <see cref="Verbose"/> is set. A
+/// message raised while a hook runs on the same thread is not handed to the hooks again: a hook that
+/// logs (the game's own log forwarder does) would otherwise never end. Such a plain log is not printed
+/// either, since it is the hook's copy of the message just printed.
 /// Stack traces are captured for warnings, errors and exceptions only; plain logs are the bulk of
 /// traffic and a trace costs far more than the line.
 /// </summary>
@@ -21,6 +23,12 @@ public static class EngineConsole
 
     [ThreadStatic]
     private static bool _inHook;
+
+    /// <summary>
+    /// Whether the terminal shows plain logs too. Off, a player's terminal stays quiet but for what
+    /// went wrong; the hooks (and so the game's log file) get every message either way.
+    /// </summary>
+    public static bool Verbose { get; set; }
 
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public static event ConsoleMessageHandler MessageReceived
@@ -76,13 +84,17 @@ public static class EngineConsole
 
     private static void Write(string text, string stackTrace, LogType type)
     {
-        TextWriter writer;
-        lock (Gate)
+        var plain = type == LogType.Log;
+        if (!plain || (Verbose && !_inHook))
         {
-            writer = type == LogType.Log ? _out ?? Console.Out : _err ?? Console.Error;
-        }
+            TextWriter writer;
+            lock (Gate)
+            {
+                writer = plain ? _out ?? Console.Out : _err ?? Console.Error;
+            }
 
-        writer.WriteLine(text);
+            writer.WriteLine(text);
+        }
 
         if (_inHook)
         {

@@ -1,4 +1,4 @@
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Content;
 

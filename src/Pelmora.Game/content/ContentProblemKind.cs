@@ -30,6 +30,9 @@ public enum ContentProblemKind
     /// <summary>A riddle row whose parameters cannot work in its window.</summary>
     RiddleParameters,
 
+    /// <summary>A content file other than a table that does not load: a sprite border, a prefab or window layout, an animation clip or controller.</summary>
+    Asset,
+
     /// <summary>Rows that each read well but together break a rule of the game (a kept item used up, a door to the wrong floor...).</summary>
     Rule,
 }

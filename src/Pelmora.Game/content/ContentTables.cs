@@ -1,7 +1,7 @@
 using System.Xml;
 using System.Xml.Linq;
 using Pelmora.Engine;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Content;
 
@@ -54,19 +54,27 @@ internal sealed class ContentTables
 
     public Dictionary<int, RoomRow> Rooms { get; } = new();
 
-    /// <summary>Reads every table; false when one of them could not be used at all (then nothing is cross-checked).</summary>
+    /// <summary>False when a table could not be used at all; its rows then read as none.</summary>
+    public bool Complete { get; private set; } = true;
+
+    /// <summary>Reads every table; null when one of them could not be used at all.</summary>
     public static ContentTables? Load(ResourceStore store, ContentReport report)
     {
+        var tables = LoadEvenIncomplete(store, report);
+        return tables.Complete ? tables : null;
+    }
+
+    /// <summary>Reads every table that can be used, so the rows of the others are still checked; see <see cref="Complete"/>.</summary>
+    public static ContentTables LoadEvenIncomplete(ResourceStore store, ContentReport report)
+    {
         var tables = new ContentTables(store, report);
-        var complete = true;
         foreach (var name in TableNames)
         {
-            complete &= tables.LoadDocument(name);
-        }
-
-        if (!complete)
-        {
-            return null;
+            if (!tables.LoadDocument(name))
+            {
+                tables.Complete = false;
+                tables._roots[name] = new XElement(XMLManager.RootElement);
+            }
         }
 
         tables.Read();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Content;
 
@@ -61,14 +60,11 @@ public sealed partial class ContentValidator
                 Add(r.Marker, $"riddle {rid} (marker)");
             }
 
-            if (r.Window == nameof(UIName.Decode12Window) && r.Parameters.Count > 10)
+            foreach (var x in DescriptionOf(r)?.Grants(r) ?? [])
             {
-                foreach (var k in new[] { 9, 10 })
+                if (RiddleCheck.Digits(x))
                 {
-                    if (Digits(r.Parameters[k]))
-                    {
-                        Add(int.Parse(r.Parameters[k], CultureInfo.InvariantCulture), $"riddle {rid} (stage item)");
-                    }
+                    Add(int.Parse(x, CultureInfo.InvariantCulture), $"riddle {rid} (stage item)");
                 }
             }
         }
@@ -103,46 +99,9 @@ public sealed partial class ContentValidator
 
         foreach (var (rid, r) in _t.Riddles)
         {
-            var p = r.Parameters;
-            var how = $"riddle {rid}";
-            switch (r.Window)
+            foreach (var x in DescriptionOf(r)?.UsedUp(r) ?? [])
             {
-                case nameof(UIName.Decode10Window) when p.Count > 5:
-                    Use(p[3].Split(';')[0], how);
-                    Use(p[4].Split(';')[0], how);
-                    Use(p[5], how);
-                    break;
-                case nameof(UIName.Decode12Window) when p.Count > 8:
-                    Use(p[8], how);
-                    break;
-                case nameof(UIName.Decode22Window) when p.Count > 7:
-                    Use(p[7], how);
-                    break;
-                case nameof(UIName.Decode16Window) when p.Count > 0:
-                case nameof(UIName.CabinetDoorWindow) when p.Count > 0:
-                    Use(p[0], how);
-                    break;
-                case nameof(UIName.Decode21Window):
-                case nameof(UIName.DynamoWindow):
-                    p.ForEach(x => Use(x, how));
-                    break;
-                case nameof(UIName.experimentWindow) when p.Count > 4:
-                    Use(p[4], how);
-                    break;
-                case nameof(UIName.MicroscopeWindow) when p.Count > 3:
-                    Use(p[3], how);
-                    break;
-                case nameof(UIName.PuzzleWindow):
-                    foreach (var e in p)
-                    {
-                        var f = e.Split(';');
-                        if (f.Length == 3 && f[1] != "1")
-                        {
-                            Use(f[2], how);
-                        }
-                    }
-
-                    break;
+                Use(x, $"riddle {rid}");
             }
         }
 
@@ -184,10 +143,13 @@ public sealed partial class ContentValidator
                 }
             }
 
-            if (r.Window == nameof(UIName.CabinetDoorWindow) && r.Parameters.Count > 1 && Digits(r.Parameters[1])
-                && used.TryGetValue(int.Parse(r.Parameters[1], CultureInfo.InvariantCulture), out var keptHow))
+            foreach (var k in DescriptionOf(r)?.Kept(r) ?? [])
             {
-                r.ParameterRows[1].Bad("picName", ContentProblemKind.Rule, $"item {r.Parameters[1]} must stay held but is used up ({keptHow})");
+                if (k < r.Parameters.Count && RiddleCheck.Digits(r.Parameters[k])
+                    && used.TryGetValue(int.Parse(r.Parameters[k], CultureInfo.InvariantCulture), out var keptHow))
+                {
+                    r.ParameterRows[k].Bad("picName", ContentProblemKind.Rule, $"item {r.Parameters[k]} must stay held but is used up ({keptHow})");
+                }
             }
         }
 

@@ -1,4 +1,4 @@
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Content;
 
@@ -92,7 +92,7 @@ public sealed partial class ContentValidator
         var collectable = _t.Props.Values.Where(p => p.Int("clickType") == GetDiary).Select(p => p.Int("resultID")).ToHashSet();
         foreach (var r in _t.Riddles.Values)
         {
-            if (r.Clue != 0 && r.Window is "JigsawWindow" or "DynamoWindow" or "MicroscopeWindow")
+            if (r.Clue != 0 && DescriptionOf(r) is { HandsOutClue: true })
             {
                 collectable.Add(r.Clue);
             }

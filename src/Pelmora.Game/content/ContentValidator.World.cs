@@ -1,4 +1,4 @@
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Content;
 
@@ -77,7 +77,7 @@ public sealed partial class ContentValidator
         var opened = _t.Props.Values.Where(p => p.Int("clickType") == GetRiddle).Select(p => p.Int("resultID")).ToHashSet();
         foreach (var (rid, r) in _t.Riddles)
         {
-            if (PuzzleWindows.Contains(r.Window) && !opened.Contains(rid))
+            if (DescriptionOf(r) is { IsPuzzle: true } && !opened.Contains(rid))
             {
                 r.Row.Bad("id", ContentProblemKind.Rule, "no prop opens this puzzle");
             }

@@ -1,6 +1,6 @@
 using Pelmora.Engine;
 using Pelmora.Game.Audio;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Content;
@@ -32,22 +32,6 @@ public sealed partial class ContentValidator
     // The game's sound names, each played from audio/NAME.
     private static readonly string[] SoundNames = Enum.GetNames<SoundType>();
 
-    // Pictures of the ball boards, ui/Riddle/riddle_22/NAME; touMing is the empty place.
-    private static readonly string[] BallTypes =
-    [
-        "grey", "red", "yellow", "blue", "purple", "green", "touMing", "round", "mountain", "fish", "fire", "moon", "cookie",
-    ];
-
-    private static readonly HashSet<string> PuzzleWindows = new(StringComparer.Ordinal)
-    {
-        nameof(UIName.PuzzleWindow), nameof(UIName.JigsawWindow), nameof(UIName.ConnectionWindow), nameof(UIName.PasswordWindow),
-        nameof(UIName.DynamoWindow), nameof(UIName.SafeBoxWindow), nameof(UIName.MicroscopeWindow), nameof(UIName.BookWindow),
-        nameof(UIName.experimentWindow), nameof(UIName.BallWindow), nameof(UIName.CabinetDoorWindow), nameof(UIName.Decode12Window),
-        nameof(UIName.Decode19Window), nameof(UIName.Decode10Window), nameof(UIName.Decode15Window), nameof(UIName.Decode17Window),
-        nameof(UIName.Decode20Window), nameof(UIName.Decode16Window), nameof(UIName.Decode21Window), nameof(UIName.Decode22Window),
-        nameof(UIName.Decode23Window),
-    };
-
     private readonly ResourceStore _store;
     private readonly ContentReport _report = new();
     private ContentTables _t = null!;
@@ -65,14 +49,20 @@ public sealed partial class ContentValidator
 
     private void Run()
     {
-        var tables = ContentTables.Load(_store, _report);
-        if (tables is null)
+        _t = ContentTables.LoadEvenIncomplete(_store, _report);
+        ReadAllValues();
+        if (_t.Complete)
         {
-            return;
+            CheckReferencesAndRules();
         }
 
-        _t = tables;
-        ReadAllValues();
+        // Cross-references wait until every table parses: against a table read as empty, every
+        // reference to it would be a false alarm. The files beside the tables are checked anyway.
+        CheckFiles();
+    }
+
+    private void CheckReferencesAndRules()
+    {
         CheckItems();
         CheckSpeaksCluesHints();
         CheckWorld();
@@ -163,7 +153,7 @@ public sealed partial class ContentValidator
 
     // ----- references ------------------------------------------------------------------------
 
-    private bool Item(TableRow row, string field, int id, string what = "item")
+    internal bool Item(TableRow row, string field, int id, string what = "item")
     {
         if (_t.Items.ContainsKey(id))
         {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Content;
 

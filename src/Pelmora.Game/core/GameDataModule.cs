@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Core;
 

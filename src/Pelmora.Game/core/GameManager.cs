@@ -1,5 +1,6 @@
 using Pelmora.Engine;
 using Pelmora.Game.Audio;
+using Pelmora.Game.Saves;
 using Pelmora.Logging;
 
 namespace Pelmora.Game.Core;
@@ -7,7 +8,8 @@ namespace Pelmora.Game.Core;
 /// <summary>
 /// Starts the game scene: the heartbeat, the console hook, the music, the log file, then the module
 /// registry and its two set-up phases around the window and scene managers. Every window, scene
-/// behaviour and puzzle reaches the registry through <see cref="GetManager"/>.
+/// behaviour and puzzle reaches the registry through <see cref="GetManager"/>. A step that fails
+/// stops start-up there (<see cref="StartupError"/>), stops the clocks and tells the error screen.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
@@ -22,8 +24,14 @@ public sealed class GameManager : Behaviour
     private HeartBeat? _heartBeat;
     private ConsoleMessageHandler? _consoleHook;
 
-    /// <summary>The error that stopped start-up, or null when it ran to the end.</summary>
-    public GameDataException? StartupError { get; private set; }
+    /// <summary>What stopped start-up, or null while it ran (or runs) to the end.</summary>
+    public StartupFailure? StartupError { get; private set; }
+
+    /// <summary>True once every start-up step has run; the clocks count only then.</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>Raised when a game scene's start-up stops, with why; the error screen listens.</summary>
+    public static event Action<StartupFailure>? StartupStopped;
 
     /// <summary>The game manager of the loaded scene, or null when it has none.</summary>
     public static GameManager? GetManager()
@@ -44,26 +52,67 @@ public sealed class GameManager : Behaviour
 
     protected override void Start()
     {
-        StartHeartBeat();
-        HookConsole();
-        PlayMusic();
-        OpenLogFile();
-
+        // Every step can fail; whichever does stops start-up there, with the step named.
+        var step = "starting the heartbeat";
         try
         {
+            StartHeartBeat();
+            step = "hooking the console into the log";
+            HookConsole();
+            step = "starting the music";
+            PlayMusic();
+            step = "opening the log file";
+            if (OpenLogFile() is { } logFailure)
+            {
+                Stop(logFailure);
+                return;
+            }
+
+            step = "checking the save files";
+            CheckSaveFiles();
+            step = "creating the modules";
             m_gameModuleManager = new GameModuleManager();
             m_gameModuleManager.Init();
+            step = "loading the modules";
             m_gameModuleManager.LoadAllLogicConfig();
+            step = "registering the windows";
             InitWindows(m_gameModuleManager);
+            step = "setting up the scene manager";
             InitScenceManager();
+            step = "setting up the modules";
             m_gameModuleManager.InitEvent();
         }
-        catch (GameDataException e)
+        catch (Exception e)
         {
-            // The error has been logged where it arose; the rest of start-up needs what failed to load.
-            StartupError = e;
-            LogWrapper.LogError("game start-up stopped: " + e.Message);
+            Stop(StartupFailure.From(step, e));
+            return;
         }
+
+        Started = true;
+    }
+
+    /// <summary>
+    /// Ends start-up on <paramref name="failure"/>: nothing may go on writing the player's files (the
+    /// clocks stop), the log and the console say why, and the error screen is told.
+    /// </summary>
+    private void Stop(StartupFailure failure)
+    {
+        StartupError = failure;
+        Started = false;
+        if (Exists(DontDestroy.Instance))
+        {
+            _heartBeat?.EndHeartBeat();
+        }
+
+        m_gameModuleManager?.GetModule<GameDataModule>()?.UnsubscribeHeartBeat();
+        LogGuard.Error(failure.Message);
+        if (failure.Exception is { } e and not GameDataException)
+        {
+            // A data error was logged where it arose; anything else brings its trace.
+            LogGuard.Exception(e);
+        }
+
+        StartupStopped?.Invoke(failure);
     }
 
     protected override void OnDestroy()
@@ -114,16 +163,38 @@ public sealed class GameManager : Behaviour
 
     private static void PlayMusic() => SoundManager.Instance().PlaySound(SoundType.bgm, false);
 
-    private static void OpenLogFile()
+    /// <summary>Opens the log file and writes its first line; null when it works, else why not.</summary>
+    private static StartupFailure? OpenLogFile()
     {
+        const string step = "opening the log file";
+        var folder = Application.PersistentDataPath + "/log/";
         try
         {
-            LogWrapper.Init(Application.PersistentDataPath + "/log/");
+            LogWrapper.Init(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A game without a log file is still a game; say so on the console and play on.
-            LogWrapper.LogError("the log file cannot be opened: " + e.Message);
+            return StartupFailure.Unwritable(step, folder, SaveStatus.Reason(e));
+        }
+
+        LogWrapper.LogInfo("log file " + LogWrapper.FilePath);
+        return LogWrapper.FileProblem is { } problem
+            ? StartupFailure.Unwritable(step, LogWrapper.FilePath ?? folder, problem)
+            : null;
+    }
+
+    /// <summary>A save file that could not be created stops start-up with the reason, not as a missing file later.</summary>
+    private static void CheckSaveFiles()
+    {
+        var saves = new DataManager();
+        saves.DataPath();
+        foreach (var name in saves.dataxmls)
+        {
+            var path = PathManager.Getpath(name, PathEnum.PerpetualTXT);
+            if (XMLManager.CreateFailure(path) is { } why && !File.Exists(path))
+            {
+                throw GameDataException.Logged(path, null, null, XMLManager.NotCreatedProblem + why);
+            }
         }
     }
 

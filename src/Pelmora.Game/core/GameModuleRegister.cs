@@ -1,11 +1,9 @@
-using Pelmora.Game.Puzzles.Code;
-using Pelmora.Game.Puzzles.Mechanism;
-using Pelmora.Game.Story;
-using Pelmora.Game.World;
-
 namespace Pelmora.Game.Core;
 
-/// <summary>Knows every logic module and the order they are created in.</summary>
+/// <summary>
+/// Fills the registry from the game's list of modules (<see cref="GameModules"/>, kept where the game
+/// is put together, so this folder names no subsystem).
+/// </summary>
 public sealed class GameModuleRegister
 {
     public readonly GameModuleManager m_gameModuleManager;
@@ -15,38 +13,9 @@ public sealed class GameModuleRegister
         m_gameModuleManager = manager;
     }
 
-    /// <summary>
-    /// Adds the modules. The order matters: both set-up phases run in it, and several modules
-    /// expect the ones before them to have set up their defaults first.
-    /// </summary>
-    public void Register()
-    {
-        var m = m_gameModuleManager;
-        m.AddModule<DiaryModule>();
-        m.AddModule<ItemModule>();
-        m.AddModule<LevelModule>();
-        m.AddModule<NpcModule>();
-        m.AddModule<RiddleModule>();
-        m.AddModule<ScenceItemModule>();
-        m.AddModule<SpeakModule>();
-        m.AddModule<HintModule>();
-        m.AddModule<DynamoModule>();
-        m.AddModule<MicroscopeModule>();
-        m.AddModule<FloorModule>();
-        m.AddModule<ExperimentModule>();
-        m.AddModule<BallModule>();
-        m.AddModule<Decode10Module>();
-        m.AddModule<Decode16Module>();
-        m.AddModule<Decode12Module>();
-        m.AddModule<CabinetDoorModule>();
-        m.AddModule<PuzzleModule>();
-        m.AddModule<Decode21Module>();
-        m.AddModule<FirstModule>();
-        m.AddModule<UselessModule>();
-        m.AddModule<ScenceRecodeMoudle>();
-        m.AddModule<Decode22Module>();
-        m.AddModule<AchievementModule>();
-        m.AddModule<TimeModule>();
-        m.AddModule<GameDataModule>();
-    }
+    /// <summary>What <see cref="Register"/> adds; tests put a list of their own in its place and restore it.</summary>
+    internal static Action<GameModuleManager> Modules { get; set; } = GameModules.Register;
+
+    /// <summary>Adds the modules, in the game's order.</summary>
+    public void Register() => Modules(m_gameModuleManager);
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Pelmora.Engine;
-using Pelmora.Logging;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Core;
 
@@ -17,6 +17,9 @@ public sealed class HeartBeat : Behaviour
 
     /// <summary>Raised on every tick with its length in seconds.</summary>
     public Action<int>? OnSendHeartBeatEvent;
+
+    /// <summary>Whether a tick routine is running.</summary>
+    public static bool IsRunning => m_runCoroutune is not null;
 
     public void StartSendHeartBeat()
     {
@@ -39,14 +42,27 @@ public sealed class HeartBeat : Behaviour
         var handlers = OnSendHeartBeatEvent;
         if (handlers is not null)
         {
-            try
+            // One at a time: a subscriber that fails (a save file that cannot be written) must
+            // neither stop the clock nor keep the others from their tick.
+            foreach (var handler in handlers.GetInvocationList())
             {
-                handlers(HeartBeatTimeCount);
-            }
-            catch (Exception e)
-            {
-                // A subscriber that fails (a save file that cannot be written) must not stop the clock.
-                LogWrapper.Exception(e);
+                try
+                {
+                    ((Action<int>)handler)(HeartBeatTimeCount);
+                }
+                catch (GameDataException e)
+                {
+                    // The file became unusable during play; logged where it arose, said once as a failing save.
+                    SaveStatus.Failed(e.File, e.Problem);
+                }
+                catch (SaveWriteException)
+                {
+                    // Reported once by the save status; the next tick saves the total again.
+                }
+                catch (Exception e)
+                {
+                    LogGuard.Exception(e);
+                }
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Xml;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Core;
 

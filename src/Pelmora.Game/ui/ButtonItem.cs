@@ -1,5 +1,5 @@
 using Pelmora.Engine;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.UI;
 

@@ -108,20 +108,23 @@ public class ButtonTool : Button
             return;
         }
 
+        // The press is over: its length is settled for the click that follows the release, and no
+        // later click (Escape's on a back control) may inherit it.
+        m_startPress = false;
         if (isNeedScaleChange && IsInteractable())
         {
             ReturnToNormal();
         }
-        else
-        {
-            // The press is over either way; left set, the next frames would end it again and again.
-            isPointerDown = false;
-        }
+
+        // A button that does not shrink stays down until the pointer leaves it, and then returns to
+        // normal through the exit handling.
     }
 
     public override void OnPointerExit(PointerEventData eventData)
     {
         exitEventData ??= eventData;
+        m_startPress = false;
+        m_isLongPress = false;
         base.OnPointerExit(eventData);
     }
 
@@ -133,6 +136,9 @@ public class ButtonTool : Button
         }
 
         base.OnPointerClick(eventData);
+
+        // Delivered; a click without a press of its own (Escape) is never long.
+        m_isLongPress = false;
     }
 
     /// <summary>

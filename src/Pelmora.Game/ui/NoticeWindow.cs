@@ -24,22 +24,6 @@ public class NoticeWindow : UIWindow
             m_body.Value = text;
         }
 
-        if (m_closeBtn is not null)
-        {
-            _onClose ??= (_, _) => Close();
-            m_closeBtn.InitButton();
-            m_closeBtn.AddListtenerToBtn(_onClose);
-        }
-    }
-
-    public override void LeaveUI()
-    {
-        if (m_closeBtn is not null && _onClose is not null)
-        {
-            m_closeBtn.RemoveListtenerToBtn(_onClose);
-            m_closeBtn.DestoryBtn();
-        }
-
-        base.LeaveUI();
+        Wire(m_closeBtn, _onClose ??= (_, _) => Close());
     }
 }

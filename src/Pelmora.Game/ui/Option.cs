@@ -20,10 +20,6 @@ public sealed class Option : Behaviour
 
     private Coroutine? _moving;
 
-    // Time a finished step ran past its end, handed to the next step, so a chain of short steps
-    // takes the sum of its times rather than a frame more for each step.
-    private float _carry;
-
     /// <summary>Opening: past the place, back across it, past it again, then onto it.</summary>
     public void MoveOpen(Vector3 target, float direction)
     {
@@ -100,7 +96,6 @@ public sealed class Option : Behaviour
 
     private IEnumerator Steps((Vector3 Point, float Time)[] steps)
     {
-        _carry = 0f;
         foreach (var (point, time) in steps)
         {
             yield return MoveTo(point, time);
@@ -111,9 +106,10 @@ public sealed class Option : Behaviour
 
     private IEnumerator MoveTo(Vector3 point, float time)
     {
+        // Each step starts its own clock: the time the last frame of a step ran past its end is not
+        // handed on, so a step always shows its starting place for a frame.
         var from = Transform.LocalPosition;
-        var elapsed = _carry;
-        _carry = 0f;
+        var elapsed = 0f;
         while (true)
         {
             var t = time > 0f ? Math.Clamp(elapsed / time, 0f, 1f) : 1f;
@@ -122,7 +118,6 @@ public sealed class Option : Behaviour
             if (Vector3.Distance(p, point) < ArriveDistance)
             {
                 SetLocalPosition(point);
-                _carry = Math.Max(0f, elapsed - time);
                 yield break;
             }
 

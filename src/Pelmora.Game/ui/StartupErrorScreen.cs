@@ -4,9 +4,10 @@ using Pelmora.Game.Core;
 namespace Pelmora.Game.UI;
 
 /// <summary>
-/// The panel shown when start-up stopped on a config document or save file that cannot be used: it
-/// names the file, the element and the attribute, says what is wrong and offers Quit. It reads the
-/// error and writes nothing, so the player's files stay as they were for a fix or a bug report.
+/// The panel shown when start-up stopped: it says what kind of thing went wrong, names the file, the
+/// element and the attribute where there are any, says why and offers Quit. The game manager tells it
+/// (<see cref="GameManager.StartupStopped"/>). It reads the error and writes nothing, so the player's
+/// files stay as they were for a fix or a bug report.
 /// </summary>
 public sealed class StartupErrorScreen : Behaviour
 {
@@ -15,6 +16,8 @@ public sealed class StartupErrorScreen : Behaviour
 
     /// <summary>The panel, hidden until there is an error to show.</summary>
     public GameObject? m_panel;
+
+    public Label? m_introText;
 
     public Label? m_fileText;
 
@@ -26,18 +29,22 @@ public sealed class StartupErrorScreen : Behaviour
 
     public Label? m_problemText;
 
+    public Label? m_noteText;
+
     public Button? m_quitButton;
 
-    private bool _shown;
+    private Action<StartupFailure>? _listener;
 
     /// <summary>The error on show, or null.</summary>
-    public GameDataException? Shown { get; private set; }
+    public StartupFailure? Shown { get; private set; }
 
-    public void Show(GameDataException error)
+    public void Show(StartupFailure error)
     {
+        ArgumentNullException.ThrowIfNull(error);
         Shown = error;
-        _shown = true;
-        var (file, folder) = SplitFile(error.File);
+        var (file, folder) = error.File is null ? (NotNamed, string.Empty) : SplitFile(error.File);
+        SetText(m_introText, error.Summary);
+        SetText(m_noteText, error.Advice);
         SetText(m_fileText, file);
         SetText(m_folderText, folder);
         SetText(m_elementText, error.Element is null ? NotNamed : "<" + error.Element + ">");
@@ -63,14 +70,25 @@ public sealed class StartupErrorScreen : Behaviour
         return (file, "in the game's content folder");
     }
 
-    protected override void Awake() => m_panel?.SetActive(false);
-
-    protected override void Update()
+    protected override void Awake()
     {
-        // Start-up runs in the game manager's first frame; its outcome is final from then on.
-        if (!_shown && GameManager.GetManager()?.StartupError is { } error)
+        m_panel?.SetActive(false);
+        _listener = Show;
+        GameManager.StartupStopped += _listener;
+
+        // A screen that arrives after start-up stopped still shows why.
+        if (GameManager.GetManager()?.StartupError is { } error)
         {
             Show(error);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listener is not null)
+        {
+            GameManager.StartupStopped -= _listener;
+            _listener = null;
         }
     }
 

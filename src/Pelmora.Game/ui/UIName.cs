@@ -1,16 +1,23 @@
+using System.ComponentModel;
+
 namespace Pelmora.Game.UI;
 
 /// <summary>
 /// The windows of the game by name. The numbers are fixed (content and saves refer to them), and the
-/// member names are the texts the window manager writes in its log lines.
+/// member names are the texts the window manager writes in its log lines. A description is
+/// how the walkthrough names a window to the player ("the title screen").
 /// </summary>
 public enum UIName
 {
+    [Description("the title screen")]
     LoginWindow = 0,
+    [Description("the heads-up window")]
     MainWindow = 1,
     ClueWindow = 2,
+    [Description("the dialogue window")]
     SpeakWindow = 3,
     GetDiaryWindow = 4,
+    [Description("the map window")]
     ScenceWindow = 5,
     PuzzleWindow = 6,
     OptionWindow = 7,
@@ -35,8 +42,10 @@ public enum UIName
     Decode21Window = 26,
     CheatsWindow = 27,
     Decode22Window = 28,
+    [Description("the plot window")]
     FirstWindow = 29,
     RecordWindow = 30,
     Decode23Window = 31,
+    [Description("the ending window")]
     overGameWindow = 32,
 }

@@ -22,6 +22,9 @@ public class UIWindow : Behaviour
     [NonSerialized]
     public GameModuleManager? m_moduleManager;
 
+    // What Wire added, with how to take it off again; emptied by LeaveUI.
+    private readonly List<(Button Button, Delegate Handler, Action Unwire)> _wired = new();
+
     /// <summary>Stores the manager and the module registry. Windows that override it call it first.</summary>
     public virtual void Init(UIWindowManager manager, GameModuleManager moduleManager)
     {
@@ -32,7 +35,12 @@ public class UIWindow : Behaviour
     /// <summary>Shows the window. <paramref name="o"/> is what the opener handed to <see cref="ShowWindow"/>.</summary>
     public virtual void EnterUI(object? o) => GameObject.SetActive(true);
 
-    public virtual void LeaveUI() => GameObject.SetActive(false);
+    /// <summary>Hides the window and unwires every button <see cref="Wire(ButtonTool?, Action{GameObject, bool})"/> wired.</summary>
+    public virtual void LeaveUI()
+    {
+        Unwire();
+        GameObject.SetActive(false);
+    }
 
     /// <summary>Closes this window through the manager, so the dimming and the skip button go with it.</summary>
     public virtual void Close() => Manager.CloseWindow(m_name);
@@ -52,6 +60,57 @@ public class UIWindow : Behaviour
     public Canvas? GetCanvas() => Manager.GetCanvas();
 
     public void ShowDollarJumpDecodeBtn(bool isShow) => Manager.ShowDollarJumpDecodeBtn(isShow);
+
+    /// <summary>
+    /// Wires a button of the window for as long as it is shown: call it from <see cref="EnterUI"/>, and
+    /// <see cref="LeaveUI"/> takes the handler off again, so a hidden window never answers a click and
+    /// a window opened again is wired once, not twice. Wiring the same handler again while wired adds nothing.
+    /// </summary>
+    protected void Wire(ButtonTool? button, Action<GameObject, bool> handler)
+    {
+        if (button is null || IsWired(button, handler))
+        {
+            return;
+        }
+
+        button.InitButton();
+        button.AddListtenerToBtn(handler);
+        _wired.Add((button, handler, () =>
+        {
+            button.RemoveListtenerToBtn(handler);
+            if (button.m_addListener is null)
+            {
+                button.DestoryBtn();
+            }
+        }));
+    }
+
+    /// <summary>As <see cref="Wire(ButtonTool?, Action{GameObject, bool})"/>, for a plain button's click.</summary>
+    protected void Wire(Button? button, Action handler)
+    {
+        if (button is null || IsWired(button, handler))
+        {
+            return;
+        }
+
+        button.OnClick.AddListener(handler);
+        _wired.Add((button, handler, () => button.OnClick.RemoveListener(handler)));
+    }
+
+    /// <summary>How many handlers are wired now; a test reads it to see leaving unwire them all.</summary>
+    public int WiredCount => _wired.Count;
+
+    private bool IsWired(Button button, Delegate handler) => _wired.Exists(w => w.Button == button && w.Handler.Equals(handler));
+
+    private void Unwire()
+    {
+        foreach (var (_, _, unwire) in _wired)
+        {
+            unwire();
+        }
+
+        _wired.Clear();
+    }
 
     /// <summary>The window's own canvas, whose sorting order places the dimmed background.</summary>
     public Canvas? OwnCanvas => GetComponent<Canvas>();

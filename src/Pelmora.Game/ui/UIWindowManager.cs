@@ -1,5 +1,6 @@
 using Pelmora.Engine;
 using Pelmora.Game.Core;
+using Pelmora.Game.Walkthrough;
 using Pelmora.Logging;
 
 namespace Pelmora.Game.UI;
@@ -10,7 +11,7 @@ namespace Pelmora.Game.UI;
 /// window offers the skip-puzzle button. Its object carries the canvas that the heads-up window and
 /// the other windows sit in.
 /// </summary>
-public sealed class UIWindowManager : Behaviour, IUIWindowManager
+public sealed class UIWindowManager : Behaviour, IUIWindowManager, IWalkthroughWindows
 {
     /// <summary>The input blocker, above every window; set in the scene.</summary>
     public LockWindow? m_lockWindow;
@@ -187,4 +188,10 @@ public sealed class UIWindowManager : Behaviour, IUIWindowManager
 
     /// <summary>The dimming's sorting order: directly below the window's, never below 0.</summary>
     public static int BackgroundOrder(int windowOrder) => windowOrder > 0 ? windowOrder - 1 : 0;
+
+    GameObject? IWalkthroughWindows.GetWindowObject(UIName name) => m_windows.GetValueOrDefault(name)?.GameObject;
+
+    bool IWalkthroughWindows.IsShown(UIName name) => m_windows.GetValueOrDefault(name)?.GameObject.ActiveInHierarchy == true;
+
+    bool IWalkthroughWindows.IsInputLocked => m_isLock;
 }

@@ -14,4 +14,7 @@ public interface IWalkthroughWindows
 
     /// <summary>True while the window is shown.</summary>
     bool IsShown(UIName name);
+
+    /// <summary>True while input is locked (an animation runs): steps wait for it to be released.</summary>
+    bool IsInputLocked { get; }
 }

@@ -13,21 +13,8 @@ public sealed class WalkthroughScript
     /// <summary>The walkthrough the game ships, as a text resource name.</summary>
     public const string ResourceName = "walkthrough";
 
-    /// <summary>The element names a step may have, with the attributes each takes.</summary>
-    public static readonly IReadOnlyDictionary<string, string[]> Kinds = new Dictionary<string, string[]>(StringComparer.Ordinal)
-    {
-        ["goto"] = ["room"],
-        ["tap"] = ["prop", "times"],
-        ["select"] = ["item"],
-        ["use"] = ["item", "prop", "window", "control", "darkness"],
-        ["click"] = ["window", "control", "times"],
-        ["drag"] = ["window", "from", "to"],
-        ["type"] = ["window", "control", "text", "enter"],
-        ["wait"] = ["seconds"],
-        ["expect"] = ["item", "clue", "room", "achievement", "inRoom", "window", "control", "within"],
-        ["dialogue"] = ["id"],
-        ["solve"] = ["window"],
-    };
+    /// <summary>The element names a step may have, with the attributes each takes: one <see cref="WalkthroughStepKind"/> each.</summary>
+    public static IReadOnlyDictionary<string, string[]> Kinds => WalkthroughStepKinds.Attributes;
 
     private WalkthroughScript(List<WalkthroughStep> steps) => Steps = steps;
 

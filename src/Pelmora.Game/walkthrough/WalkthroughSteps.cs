@@ -1,5 +1,7 @@
 using System.Collections;
+using System.ComponentModel;
 using System.Numerics;
+using System.Reflection;
 using Pelmora.Engine;
 using Pelmora.Game.Content;
 using Pelmora.Game.Core;
@@ -8,27 +10,17 @@ using Pelmora.Game.UI;
 namespace Pelmora.Game.Walkthrough;
 
 /// <summary>
-/// What each kind of step needs and how it is played. A step first says which part of the game it
-/// needs (<see cref="Missing"/>: null when everything is there); then it is played through the hand,
-/// frame by frame, and may fail (<see cref="Failure"/>) when the game does not answer as it should.
+/// What every kind of step plays with: the hand, the parts of the game a step may need, and the
+/// waits, clicks, drags and taps the kinds (<see cref="WalkthroughStepKind"/>) are made of. A wait
+/// for a control is bounded in game seconds and holds while input is locked, until the control is
+/// there, shown and interactable; its failure names the window and the control.
 /// </summary>
 public sealed class WalkthroughSteps
 {
-    // Generous limits in game seconds: a real failure is caught, a slow animation is not one.
-    private const float AppearSeconds = 10f;
-    private const float RoomChangeSeconds = 20f;
-    private const int DragFrames = 8;
-    private const int MaxSolveMoves = 400;
+    /// <summary>Game seconds a control, a prop or a checkpoint is given: a real failure is caught, a slow animation is not one.</summary>
+    public const float AppearSeconds = 10f;
 
-    private static readonly Dictionary<UIName, string> WindowRoles = new()
-    {
-        [UIName.LoginWindow] = "the title screen",
-        [UIName.MainWindow] = "the heads-up window",
-        [UIName.SpeakWindow] = "the dialogue window",
-        [UIName.ScenceWindow] = "the map window",
-        [UIName.FirstWindow] = "the plot window",
-        [UIName.overGameWindow] = "the ending window",
-    };
+    private const int DragFrames = 8;
 
     private static readonly Dictionary<WalkthroughFact, string> FactOwners = new()
     {
@@ -39,131 +31,38 @@ public sealed class WalkthroughSteps
         [WalkthroughFact.DialogueShown] = "the dialogue window",
     };
 
-    private readonly WalkthroughHand _hand;
     private ContentTables? _tables;
 
-    public WalkthroughSteps(WalkthroughHand hand) => _hand = hand;
+    public WalkthroughSteps(WalkthroughHand hand) => Hand = hand;
+
+    public WalkthroughHand Hand { get; }
 
     /// <summary>Why the last step played could not go on, or null.</summary>
     public string? Failure { get; private set; }
 
-    /// <summary>Checks a step's attributes when the walkthrough is read, so a typo stops the load, not the play.</summary>
-    public static void Validate(WalkthroughStep step)
-    {
-        switch (step.Kind)
-        {
-            case "goto":
-                step.Int("room");
-                break;
-            case "tap":
-                step.Int("prop");
-                step.Int("times", 1);
-                break;
-            case "select":
-                step.Int("item");
-                break;
-            case "use":
-                step.Int("item");
-                var targets = new[] { "prop", "control", "darkness" }.Count(a => step.Get(a) is not null);
-                if (targets != 1 || (step.Get("control") is null) != (step.Get("window") is null))
-                {
-                    throw new ContentException(step.File, step.Line, "use", null, "names one target: prop, window with control, or darkness");
-                }
-
-                if (step.Get("prop") is not null)
-                {
-                    step.Int("prop");
-                }
-
-                if (step.Get("window") is not null)
-                {
-                    Window(step);
-                }
-
-                break;
-            case "click":
-                Window(step);
-                step.Text("control");
-                step.Int("times", 1);
-                break;
-            case "drag":
-                Window(step);
-                step.Text("from");
-                step.Text("to");
-                break;
-            case "type":
-                Window(step);
-                step.Text("control");
-                step.Text("text");
-                break;
-            case "wait":
-                step.Seconds("seconds", 0f);
-                step.Text("seconds");
-                break;
-            case "expect":
-                var facts = new[] { "item", "clue", "room", "achievement", "inRoom", "window" }.Where(a => step.Get(a) is not null).ToList();
-                if (facts.Count != 1)
-                {
-                    throw new ContentException(step.File, step.Line, "expect", null, "names exactly one checkpoint: item, clue, room, achievement, inRoom or window");
-                }
-
-                if (facts[0] == "window")
-                {
-                    Window(step);
-                }
-                else
-                {
-                    step.Int(facts[0]);
-                }
-
-                step.Seconds("within", AppearSeconds);
-                break;
-            case "dialogue":
-                step.Int("id");
-                break;
-            case "solve":
-                Window(step);
-                break;
-        }
-    }
+    /// <summary>Checks a step's attributes when the walkthrough is read.</summary>
+    public static void Validate(WalkthroughStep step) => KindOf(step).Validate(step);
 
     /// <summary>The part of the game this step needs and that is not there, or null when it can be played.</summary>
-    public string? Missing(WalkthroughStep step) => step.Kind switch
-    {
-        "goto" => NeedWindow(UIName.MainWindow) ?? NeedWindow(UIName.ScenceWindow) ?? NeedRooms(),
-        "tap" => NeedRooms(),
-        "select" => NeedWindow(UIName.MainWindow),
-        "use" => NeedWindow(UIName.MainWindow)
-            ?? (step.Get("window") is not null ? NeedWindow(Window(step)) : NeedRooms()),
-        "click" or "drag" or "type" => NeedWindow(Window(step)),
-        "solve" => NeedWindow(Window(step)) ?? NeedSolver(Window(step)),
-        "dialogue" => NeedWindow(UIName.SpeakWindow) ?? NeedFact(WalkthroughFact.DialogueShown),
-        "expect" => MissingForExpect(step),
-        _ => null,
-    };
+    public string? Missing(WalkthroughStep step) => KindOf(step).Missing(step, this);
 
     /// <summary>Plays the step; on return <see cref="Failure"/> says whether it went wrong.</summary>
     public IEnumerator Perform(WalkthroughStep step)
     {
         Failure = null;
-        return step.Kind switch
-        {
-            "goto" => Goto(step.Int("room")),
-            "tap" => Repeat(step.Int("times", 1), () => TapProp(step.Int("prop"))),
-            "select" => Select(step.Int("item")),
-            "use" => Use(step),
-            "click" => Repeat(step.Int("times", 1), () => ClickControl(Window(step), step.Text("control"))),
-            "drag" => DragControls(Window(step), step.Text("from"), step.Text("to")),
-            "type" => TypeInto(Window(step), step.Text("control"), step.Text("text"), step.Get("enter") == "true"),
-            "wait" => WaitSeconds(step.Seconds("seconds", 0f)),
-            "expect" => Expect(step),
-            "dialogue" => Dialogue(step.Int("id")),
-            "solve" => Solve(Window(step)),
-            _ => Fail($"the runner cannot play <{step.Kind}> steps"),
-        };
+        return KindOf(step).Perform(step, this);
     }
 
-    private static UIName Window(WalkthroughStep step)
+    /// <summary>Records why the step cannot go on; the first reason stands.</summary>
+    public void Fail(string message) => Failure ??= message;
+
+    private static WalkthroughStepKind KindOf(WalkthroughStep step) =>
+        WalkthroughStepKinds.Of(step.Kind) ?? throw new ContentException(step.File, step.Line, step.Kind, null, "no step kind plays this element");
+
+    // ----- reading a step --------------------------------------------------------------------------
+
+    /// <summary>The step's <c>window</c> attribute as a window name.</summary>
+    public static UIName Window(WalkthroughStep step)
     {
         var name = step.Text("window");
         return Enum.GetNames<UIName>().Contains(name, StringComparer.Ordinal)
@@ -171,15 +70,38 @@ public sealed class WalkthroughSteps
             : throw new ContentException(step.File, step.Line, step.Kind, "window", $"'{name}' is no window name");
     }
 
+    /// <summary>A control path attribute, checked for its escapes when the file is read.</summary>
+    public static string ControlAttribute(WalkthroughStep step, string attribute)
+    {
+        var path = step.Text(attribute);
+        try
+        {
+            ControlPath.Parse(path);
+        }
+        catch (FormatException e)
+        {
+            throw new ContentException(step.File, step.Line, step.Kind, attribute, e.Message);
+        }
+
+        return path;
+    }
+
     // ----- what a step needs -----------------------------------------------------------------------
 
-    private static IWalkthroughWindows? Windows => EngineObject.FindObjectOfType<IWalkthroughWindows>(includeInactive: true);
+    public static IWalkthroughWindows? Windows => EngineObject.FindObjectOfType<IWalkthroughWindows>(includeInactive: true);
 
-    private static IWalkthroughRooms? Rooms => EngineObject.FindObjectOfType<IWalkthroughRooms>(includeInactive: true);
+    public static IWalkthroughRooms? Rooms => EngineObject.FindObjectOfType<IWalkthroughRooms>(includeInactive: true);
 
-    private static string? NeedWindow(UIName name)
+    /// <summary>"the title screen (LoginWindow)", from the role written on the window's name, else "the window NAME".</summary>
+    public static string Role(UIName name)
     {
-        var role = WindowRoles.TryGetValue(name, out var r) ? $"{r} ({name})" : $"the window {name}";
+        var role = typeof(UIName).GetField(name.ToString())?.GetCustomAttribute<DescriptionAttribute>()?.Description;
+        return role is null ? $"the window {name}" : $"{role} ({name})";
+    }
+
+    public static string? NeedWindow(UIName name)
+    {
+        var role = Role(name);
         var windows = Windows;
         if (windows is null)
         {
@@ -189,30 +111,12 @@ public sealed class WalkthroughSteps
         return windows.GetWindowObject(name) is null ? $"{role} is not built yet" : null;
     }
 
-    private static string? NeedRooms() => Rooms is null ? "the scene manager (rooms and their props) is not built yet" : null;
+    public static string? NeedRooms() => Rooms is null ? "the scene manager (rooms and their props) is not built yet" : null;
 
-    private static string? NeedSolver(UIName name) =>
-        Windows?.GetWindowObject(name)?.GetComponent<IWalkthroughSolver>() is null
-            ? $"the window {name} cannot tell the walkthrough its moves yet (no IWalkthroughSolver on it)"
-            : null;
-
-    private static string? NeedFact(WalkthroughFact fact) =>
+    public static string? NeedFact(WalkthroughFact fact) =>
         FactSources().Any(f => f.Reports(fact)) ? null : $"{FactOwners[fact]} is not built yet, so nothing reports {Describe(fact)}";
 
-    private static string? MissingForExpect(WalkthroughStep step)
-    {
-        if (step.Get("window") is not null)
-        {
-            return NeedWindow(Window(step));
-        }
-
-        if (step.Get("inRoom") is not null)
-        {
-            return NeedRooms();
-        }
-
-        return NeedFact(FactOf(step).Fact);
-    }
+    public static bool Holds(WalkthroughFact fact, int id) => FactSources().Any(f => f.Reports(fact) && f.Holds(fact, id));
 
     private static IEnumerable<IWalkthroughFacts> FactSources()
     {
@@ -231,23 +135,6 @@ public sealed class WalkthroughSteps
         }
     }
 
-    private static (WalkthroughFact Fact, int Id) FactOf(WalkthroughStep step)
-    {
-        if (step.Get("item") is not null)
-        {
-            return (WalkthroughFact.ItemHeld, step.Int("item"));
-        }
-
-        if (step.Get("clue") is not null)
-        {
-            return (WalkthroughFact.ClueCollected, step.Int("clue"));
-        }
-
-        return step.Get("room") is not null
-            ? (WalkthroughFact.RoomOpen, step.Int("room"))
-            : (WalkthroughFact.AchievementEarned, step.Int("achievement"));
-    }
-
     private static string Describe(WalkthroughFact fact) => fact switch
     {
         WalkthroughFact.ItemHeld => "held items",
@@ -257,20 +144,13 @@ public sealed class WalkthroughSteps
         _ => "the dialogue shown",
     };
 
-    private static bool Holds(WalkthroughFact fact, int id) => FactSources().Any(f => f.Reports(fact) && f.Holds(fact, id));
-
-    private ContentTables Tables => _tables ??= ContentTables.Load((EngineRuntime.Current ?? throw new InvalidOperationException("no game is running")).Resources, new ContentReport())
+    /// <summary>The config tables of the running game, read once per play.</summary>
+    internal ContentTables Tables => _tables ??= ContentTables.Load((EngineRuntime.Current ?? throw new InvalidOperationException("no game is running")).Resources, new ContentReport())
         ?? throw new InvalidOperationException("the config tables cannot be read; run --validate-content");
 
     // ----- playing ---------------------------------------------------------------------------------
 
-    private IEnumerator Fail(string message)
-    {
-        Failure = message;
-        yield break;
-    }
-
-    private IEnumerator Repeat(int times, Func<IEnumerator> once)
+    public IEnumerator Repeat(int times, Func<IEnumerator> once)
     {
         for (var i = 0; i < times && Failure is null; i++)
         {
@@ -278,7 +158,7 @@ public sealed class WalkthroughSteps
         }
     }
 
-    private static IEnumerator WaitSeconds(float seconds)
+    public static IEnumerator WaitSeconds(float seconds)
     {
         var until = Time.TimeSinceStart + seconds;
         while (Time.TimeSinceStart < until)
@@ -288,7 +168,7 @@ public sealed class WalkthroughSteps
     }
 
     /// <summary>Waits until the condition holds or the time runs out; <paramref name="held"/> tells which.</summary>
-    private static IEnumerator WaitUntil(Func<bool> condition, float seconds, Action<bool> held)
+    public static IEnumerator WaitUntil(Func<bool> condition, float seconds, Action<bool> held)
     {
         var until = Time.TimeSinceStart + seconds;
         while (!condition())
@@ -305,20 +185,37 @@ public sealed class WalkthroughSteps
         held(true);
     }
 
+    /// <summary>Waits while the window manager holds input locked; false when it stayed locked.</summary>
+    private static bool InputFree() => Windows?.IsInputLocked != true;
+
     /// <summary>A press and release at one point, each in its own frame, as a mouse click arrives.</summary>
-    private IEnumerator ClickAt(Func<Vector2> point)
+    public IEnumerator ClickAt(Func<Vector2> point)
     {
-        _hand.Position = point();
+        Hand.Position = point();
         yield return null;
-        _hand.Down = true;
+        Hand.Down = true;
         yield return null;
-        _hand.Position = point();
-        _hand.Down = false;
+        Hand.Position = point();
+        Hand.Down = false;
         yield return null;
         yield return null;
     }
 
-    private IEnumerator ClickControl(UIName window, string path)
+    /// <summary>A click somewhere that no control is asked for (the darkness of a room), once input is free.</summary>
+    public IEnumerator ClickScreen(Vector2 point, string what)
+    {
+        var free = false;
+        yield return WaitUntil(InputFree, AppearSeconds, h => free = h);
+        if (!free)
+        {
+            Fail($"input stayed locked for {AppearSeconds:0} s, so {what} could not be tapped");
+            yield break;
+        }
+
+        yield return ClickAt(() => point);
+    }
+
+    public IEnumerator ClickControl(UIName window, string path)
     {
         RectTransform? control = null;
         yield return FindControl(window, path, c => control = c);
@@ -328,30 +225,49 @@ public sealed class WalkthroughSteps
         }
     }
 
-    private IEnumerator FindControl(UIName window, string path, Action<RectTransform> found)
+    /// <summary>
+    /// Waits, up to <see cref="AppearSeconds"/>, until the control is there, shown and interactable
+    /// and input is not locked; else fails with what it was still waiting for.
+    /// </summary>
+    public IEnumerator FindControl(UIName window, string path, Action<RectTransform> found)
     {
-        RectTransform? Lookup()
+        RectTransform? rect = null;
+        string? waiting = null;
+        bool Ready()
         {
             var root = Windows?.GetWindowObject(window);
-            var t = root is null ? null : (path is "." or "" ? root.Transform : root.Transform.Find(path));
-            var rect = t?.GameObject.GetComponent<RectTransform>();
-            return rect is not null && rect.GameObject.ActiveInHierarchy ? rect : null;
+            var t = root is null ? null : ControlPath.Find(root.Transform, path);
+            rect = t?.GameObject.GetComponent<RectTransform>();
+            waiting = rect is null ? "did not appear within"
+                : !rect.GameObject.ActiveInHierarchy ? "stayed hidden for"
+                : !Interactable(rect.GameObject) ? "stayed disabled for"
+                : !InputFree() ? "locked"
+                : null;
+            return waiting is null;
         }
 
-        var shown = false;
-        yield return WaitUntil(() => Lookup() is not null, AppearSeconds, h => shown = h);
-        if (!shown)
+        var ready = false;
+        yield return WaitUntil(Ready, AppearSeconds, h => ready = h);
+        if (!ready)
         {
-            Failure = $"the control '{path}' of {window} did not appear within {AppearSeconds:0} s";
+            Fail(waiting == "locked"
+                ? $"input stayed locked for {AppearSeconds:0} s, so the control '{path}' of {window} could not be used"
+                : $"the control '{path}' of {window} {waiting} {AppearSeconds:0} s");
             yield break;
         }
 
-        found(Lookup()!);
+        found(rect!);
     }
+
+    /// <summary>False for a button, field or slider the player cannot use now (its own flag or a canvas group).</summary>
+    private static bool Interactable(GameObject go) =>
+        (go.GetComponent<Button>()?.IsInteractable() ?? true)
+        && (go.GetComponent<InputField>()?.IsInteractable() ?? true)
+        && (go.GetComponent<Slider>()?.IsInteractable() ?? true);
 
     private static Vector2 Centre(RectTransform control) => control.GetScreenRect().Center;
 
-    private IEnumerator DragControls(UIName window, string from, string to)
+    public IEnumerator DragControls(UIName window, string from, string to)
     {
         RectTransform? a = null;
         RectTransform? b = null;
@@ -369,65 +285,47 @@ public sealed class WalkthroughSteps
 
         var start = Centre(a);
         var end = Centre(b);
-        _hand.Position = start;
+        Hand.Position = start;
         yield return null;
-        _hand.Down = true;
+        Hand.Down = true;
         yield return null;
         for (var i = 1; i <= DragFrames; i++)
         {
-            _hand.Position = Vector2.Lerp(start, end, i / (float)DragFrames);
+            Hand.Position = Vector2.Lerp(start, end, i / (float)DragFrames);
             yield return null;
         }
 
-        _hand.Down = false;
+        Hand.Down = false;
         yield return null;
         yield return null;
     }
 
-    private IEnumerator TypeInto(UIName window, string control, string text, bool enter)
-    {
-        yield return ClickControl(window, control);
-        if (Failure is not null)
-        {
-            yield break;
-        }
-
-        _hand.Typed = text;
-        yield return null;
-        if (enter)
-        {
-            _hand.Tap(Key.Enter);
-            yield return null;
-            yield return null;
-        }
-    }
-
-    private IEnumerator TapProp(int propId)
+    public IEnumerator TapProp(int propId)
     {
         GameObject? prop = null;
         var shown = false;
         yield return WaitUntil(() => (prop = Rooms?.FindProp(propId)) is not null && prop.ActiveInHierarchy, AppearSeconds, h => shown = h);
         if (!shown)
         {
-            Failure = $"prop {propId} is not in room {Rooms?.CurrentRoom} (or stays hidden)";
+            Fail($"prop {propId} is not in room {Rooms?.CurrentRoom} (or stays hidden)");
             yield break;
         }
 
         var camera = Rooms?.RoomCamera;
         if (camera is null)
         {
-            Failure = "the room has no camera to look through";
+            Fail("the room has no camera to look through");
             yield break;
         }
 
         var screen = camera.WorldToScreenPoint(PropCentre(prop!));
         if (screen.Z <= 0f || screen.X < 0 || screen.Y < 0 || screen.X > Screen.Width || screen.Y > Screen.Height)
         {
-            Failure = $"prop {propId} is not on the screen (at {screen.X:0}, {screen.Y:0}, depth {screen.Z:0.##})";
+            Fail($"prop {propId} is not on the screen (at {screen.X:0}, {screen.Y:0}, depth {screen.Z:0.##})");
             yield break;
         }
 
-        yield return ClickAt(() => new Vector2(screen.X, screen.Y));
+        yield return ClickScreen(new Vector2(screen.X, screen.Y), $"prop {propId}");
     }
 
     /// <summary>Where a touch finds the prop: the centre of its collider, else its origin.</summary>
@@ -437,166 +335,6 @@ public sealed class WalkthroughSteps
         return collider is null ? prop.Transform.Position : collider.Transform.TransformPoint(collider.Center);
     }
 
-    private IEnumerator Select(int item) => ClickControl(UIName.MainWindow, "ItemBar/" + item);
-
-    private IEnumerator Use(WalkthroughStep step)
-    {
-        yield return Select(step.Int("item"));
-        if (Failure is not null)
-        {
-            yield break;
-        }
-
-        if (step.Get("prop") is not null)
-        {
-            yield return TapProp(step.Int("prop"));
-        }
-        else if (step.Get("window") is not null)
-        {
-            yield return ClickControl(Window(step), step.Text("control"));
-        }
-        else
-        {
-            // The darkness of a room covers all of it: a touch anywhere on it uses the light.
-            yield return ClickAt(() => new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
-        }
-    }
-
-    private IEnumerator Goto(int room)
-    {
-        var rooms = Rooms!;
-        if (!Tables.Rooms.TryGetValue(room, out var target))
-        {
-            yield return Fail($"room {room} is not in the room table");
-            yield break;
-        }
-
-        if (rooms.CurrentRoom == room)
-        {
-            yield break;
-        }
-
-        yield return ClickControl(UIName.MainWindow, "Map");
-        var shown = false;
-        yield return WaitUntil(() => Windows!.IsShown(UIName.ScenceWindow), AppearSeconds, h => shown = h);
-        if (Failure is not null || !shown)
-        {
-            Failure ??= "the map window did not open";
-            yield break;
-        }
-
-        // Floors 0, 1 and 2 stand on each other; the cellars, floor 3, lie below floor 0.
-        static int Level(int floor) => floor == 3 ? -1 : floor;
-        var floor = Tables.Rooms.TryGetValue(rooms.CurrentRoom, out var here) ? here.Floor : 0;
-        while (Failure is null && floor != target.Floor)
-        {
-            var up = Level(target.Floor) > Level(floor);
-            yield return ClickControl(UIName.ScenceWindow, up ? "Floor/Up" : "Floor/Down");
-            var level = Level(floor) + (up ? 1 : -1);
-            floor = level < 0 ? 3 : level;
-        }
-
-        if (Failure is not null)
-        {
-            yield break;
-        }
-
-        yield return ClickControl(UIName.ScenceWindow, "Rooms/" + room);
-        var arrived = false;
-        yield return WaitUntil(() => rooms.CurrentRoom == room, RoomChangeSeconds, h => arrived = h);
-        if (Failure is null && !arrived)
-        {
-            Failure = $"room {room} was not entered within {RoomChangeSeconds:0} s (still in room {rooms.CurrentRoom})";
-        }
-    }
-
-    private IEnumerator Expect(WalkthroughStep step)
-    {
-        var within = step.Seconds("within", AppearSeconds);
-        var held = false;
-        string what;
-        Func<bool> condition;
-        if (step.Get("window") is not null)
-        {
-            var window = Window(step);
-            var control = step.Get("control");
-            what = control is null ? $"{window} is shown" : $"{window} shows '{control}'";
-            condition = () => Windows!.IsShown(window)
-                && (control is null || Windows!.GetWindowObject(window)?.Transform.Find(control)?.GameObject.ActiveInHierarchy == true);
-        }
-        else if (step.Get("inRoom") is not null)
-        {
-            var room = step.Int("inRoom");
-            what = $"the player is in room {room}";
-            condition = () => Rooms!.CurrentRoom == room;
-        }
-        else
-        {
-            var (fact, id) = FactOf(step);
-            what = fact switch
-            {
-                WalkthroughFact.ItemHeld => $"item {id} is held",
-                WalkthroughFact.ClueCollected => $"clue {id} is in the diary",
-                WalkthroughFact.RoomOpen => $"room {id} is open",
-                _ => $"achievement {id} is earned",
-            };
-            condition = () => Holds(fact, id);
-        }
-
-        yield return WaitUntil(condition, within, h => held = h);
-        if (!held)
-        {
-            Failure = $"expected {what}, but it did not happen within {within:0.#} s";
-        }
-    }
-
-    private IEnumerator Dialogue(int id)
-    {
-        if (!Tables.SpeakLines.TryGetValue(id, out var lines))
-        {
-            yield return Fail($"dialogue {id} is not in the speak table");
-            yield break;
-        }
-
-        var shown = false;
-        yield return WaitUntil(() => Holds(WalkthroughFact.DialogueShown, id), AppearSeconds, h => shown = h);
-        if (!shown)
-        {
-            yield return Fail($"dialogue {id} did not start within {AppearSeconds:0} s");
-            yield break;
-        }
-
-        yield return Repeat(lines.Count, () => ClickControl(UIName.SpeakWindow, "Next"));
-    }
-
-    private IEnumerator Solve(UIName window)
-    {
-        var solver = Windows!.GetWindowObject(window)!.GetComponent<IWalkthroughSolver>()!;
-        for (var moves = 0; Failure is null; moves++)
-        {
-            var move = solver.NextMove();
-            if (move is null)
-            {
-                yield break;
-            }
-
-            if (moves == MaxSolveMoves)
-            {
-                Failure = $"{window} was not solved after {MaxSolveMoves} moves";
-                yield break;
-            }
-
-            if (move.Drag && move.To is not null)
-            {
-                yield return DragControls(window, move.From, move.To);
-                continue;
-            }
-
-            yield return ClickControl(window, move.From);
-            if (move.To is not null && Failure is null)
-            {
-                yield return ClickControl(window, move.To);
-            }
-        }
-    }
+    /// <summary>Clicks the item in the heads-up window's item bar, where each slot is named by its item id.</summary>
+    public IEnumerator Select(int item) => ClickControl(UIName.MainWindow, "ItemBar/" + item);
 }

@@ -81,8 +81,7 @@ public sealed class PrefabPreview
         var orbit = AddCamera(bounds);
         if (room is not null)
         {
-            // From the room camera's place: the open front, as a player sees the room.
-            orbit.FrameFrom(Vector3.Zero, bounds.Centre);
+            orbit.FrameFrom(Vector3.Zero, RoomPivot(bounds));
         }
         else
         {
@@ -95,6 +94,14 @@ public sealed class PrefabPreview
         AddCaption(name, detail);
         return new PrefabPreview(name, subject, orbit, bounds, room);
     }
+
+    /// <summary>
+    /// Where a room's first view looks: straight ahead along +z from the origin, as the room camera does
+    /// (no tilt), at the depth of the room's middle. Looking at the middle of the room's box instead
+    /// tilts the view wherever the box is lopsided: the roof gallery's sky reaches far above the leads
+    /// and would turn the camera up into it, with the props cut off at the foot of the frame.
+    /// </summary>
+    public static Vector3 RoomPivot(PreviewBounds bounds) => new(0f, 0f, MathF.Max(bounds.Centre.Z, 1f));
 
     /// <summary>The distance at which a sphere of <paramref name="radius"/> fits the narrower of the view's two angles.</summary>
     public static float FramingDistance(Camera camera, float radius)

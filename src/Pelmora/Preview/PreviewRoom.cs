@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Xml;
 using System.Xml.Linq;
 using Pelmora.Engine;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.App;
 

@@ -32,7 +32,7 @@ public sealed class AppOptionsTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window")]
     [InlineData("--headless --bench", "--bench needs the window")]
     [InlineData("--bench --screenshot a.png", "separate runs")]
-    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--screenshot", "Required argument missing for option: '--screenshot'")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--window-size 1920", "--window-size takes a size")]
     [InlineData("--window-size 1920x", "--window-size takes a size")]
@@ -40,7 +40,17 @@ public sealed class AppOptionsTests
     [InlineData("--window-size 320x200", "--window-size takes a size")]
     [InlineData("--window-size -1280x720", "--window-size takes a size")]
     [InlineData("--window-size 1280x720x2", "--window-size takes a size")]
-    public void Options_that_cannot_work_together_are_refused(string line, string message)
+    [InlineData("--frames 0", "--frames takes a whole number above zero, not '0'")]
+    [InlineData("--frames x", "--frames takes a whole number above zero, not 'x'")]
+    [InlineData("--frames=", "Required argument missing for option: '--frames'")]
+    [InlineData("--frames 3 --frames 4", "Option '--frames' expects a single argument")]
+    [InlineData("--open-window 7", "--open-window takes a window name")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--scene", "Required argument missing for option: '--scene'")]
+    [InlineData("--Headless", "'--Headless'")]
+    [InlineData("--bench=maybe", "maybe")]
+    [InlineData("showcase", "'showcase'")]
+    public void Command_lines_that_cannot_run_are_refused_with_the_reason(string line, string message)
     {
         var o = AppOptions.Parse(line.Split(' '), out var error);
         Assert.Null(o);
@@ -61,8 +71,59 @@ public sealed class AppOptionsTests
     [Fact]
     public void Usage_lists_the_window_options()
     {
-        Assert.Contains("--screenshot FILE", AppOptions.Usage, StringComparison.Ordinal);
+        Assert.Contains("--screenshot <FILE>", AppOptions.Usage, StringComparison.Ordinal);
         Assert.Contains("--bench", AppOptions.Usage, StringComparison.Ordinal);
-        Assert.Contains("--window-size WxH", AppOptions.Usage, StringComparison.Ordinal);
+        Assert.Contains("--window-size <WxH>", AppOptions.Usage, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_left_out_value_is_named_before_the_word_it_left_over()
+    {
+        Assert.Null(AppOptions.Parse(["--screenshot", "--frames", "3"], out var error));
+        Assert.StartsWith("--screenshot needs a value", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", false, false, null)]
+    [InlineData("--help", true, false, null)]
+    [InlineData("-h", true, false, null)]
+    [InlineData("--headless --autoplay --frames=600", false, true, 600)]
+    [InlineData("--open-window OptionWindow --scene window_showcase", false, false, null)]
+    public void Well_formed_command_lines_are_read(string line, bool help, bool autoplay, int? frames)
+    {
+        var o = AppOptions.Parse(line.Length == 0 ? [] : line.Split(' '), out var error);
+        Assert.True(o is not null, error);
+        Assert.Equal((help, autoplay, frames), (o.Help, o.Autoplay, o.Frames));
+    }
+
+    [Fact]
+    public void The_readme_lists_every_option_as_help_does()
+    {
+        var readme = File.ReadAllLines(Path.Combine(RepoRoot(), "README.md"));
+        var table = readme.SkipWhile(l => l != "## Options").Where(l => l.StartsWith("| `-", StringComparison.Ordinal))
+            .Select(l => l.Split('|', StringSplitOptions.TrimEntries))
+            .Select(c => (Option: c[1].Replace("`", "", StringComparison.Ordinal), Text: c[2]))
+            .ToArray();
+        var help = AppOptions.Usage.Split('\n').SkipWhile(l => l.Trim() != "Options:").Skip(1)
+            .Select(l => l.Trim()).Where(l => l.StartsWith('-'))
+            .Select(l => l.Split("  ", 2, StringSplitOptions.TrimEntries))
+            .Select(c => (Option: c[0], Text: c[1]))
+            .ToArray();
+
+        Assert.NotEmpty(help);
+        Assert.Equal(help, table);
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Pelmora.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("The tests run outside the repository.");
     }
 }

@@ -26,7 +26,9 @@ public sealed class PrefabPreviewTests : IDisposable
         Assert.Contains(preview.Subject, _game.Runtime.RootObjects);
         Assert.Same(preview.Camera, Camera.Main);
 
-        var centre = preview.Camera.WorldToScreenPoint(preview.Bounds.Centre);
+        // A prop is framed round its own middle; a room is looked into straight ahead, as the room camera does.
+        var pivot = preview.Room is null ? preview.Bounds.Centre : PrefabPreview.RoomPivot(preview.Bounds);
+        var centre = preview.Camera.WorldToScreenPoint(pivot);
         Assert.True(centre.Z > 0f, "the centre is behind the camera");
         Assert.InRange(centre.X, 960f - 20f, 960f + 20f);
         Assert.InRange(centre.Y, 540f - 20f, 540f + 20f);
@@ -53,23 +55,41 @@ public sealed class PrefabPreviewTests : IDisposable
         Assert.Null(preview.Room);
     }
 
-    [Fact]
-    public void A_room_starts_where_the_room_camera_stands_with_its_light_and_props()
+    [Theory]
+    [InlineData("prefab/rooms/study", 1004, "prefab/Lights/study_desk_lamp")]
+    [InlineData("prefab/rooms/roof_gallery", 1011, "prefab/Lights/roof_storm_sky")]
+    public void A_room_starts_where_the_room_camera_stands_with_its_light_and_props(string name, int level, string light)
     {
-        var preview = Build("prefab/rooms/study");
+        var preview = Build(name);
         _game.Frames(1);
 
         Assert.NotNull(preview.Room);
-        Assert.Equal(1004, preview.Room.LevelId);
-        Assert.Equal("prefab/Lights/study_desk_lamp", preview.Room.Light);
+        Assert.Equal(level, preview.Room.LevelId);
+        Assert.Equal(light, preview.Room.Light);
         Assert.True(Vector3.Distance(Vector3.Zero, preview.Camera.Transform.Position) < 1e-3f, $"camera at {preview.Camera.Transform.Position}");
-        Assert.True(Vector3.Dot(preview.Camera.Transform.Forward, Vector3.UnitZ) > 0.99f);
+
+        // Straight along +z with no tilt, however lopsided the room's box: the roof gallery's sky once
+        // turned the first view up into it.
+        Assert.True(Vector3.Dot(preview.Camera.Transform.Forward, Vector3.UnitZ) > 0.9999f, $"looking along {preview.Camera.Transform.Forward}");
 
         var lamp = _game.Find("RoomLight");
         Assert.NotNull(lamp.GetComponent<Light>());
         var props = _game.Find("Props").Transform;
         Assert.Equal(preview.Room.Props.Count, props.ChildCount);
-        Assert.True(props.ChildCount >= 5);
+        Assert.True(props.ChildCount >= 4);
+
+        // Everything the player can tap is whole in the first view, none of it cut off at an edge.
+        for (var k = 0; k < props.ChildCount; k++)
+        {
+            var prop = props.GetChild(k);
+            var box = prop.GameObject.GetComponent<BoxCollider>()!;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = box.Center + (box.Size / 2 * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1));
+                var p = preview.Camera.WorldToScreenPoint(prop.TransformPoint(corner));
+                Assert.True(p.X is >= 0f and <= 1920f && p.Y is >= 0f and <= 1080f, $"prop {prop.GameObject.Name} leaves the view at {p}");
+            }
+        }
 
         // The back wall's corners, where the room camera looks, are on the screen.
         foreach (var x in new[] { -3.2f, 3.2f })
@@ -128,7 +148,7 @@ public sealed class PrefabPreviewTests : IDisposable
 
         Assert.NotEqual(before, preview.Orbit.Distance);
         Assert.Equal(closer, preview.Orbit.Distance < before);
-        Assert.Equal(preview.Bounds.Centre, preview.Orbit.Pivot);
+        Assert.Equal(PrefabPreview.RoomPivot(preview.Bounds), preview.Orbit.Pivot);
     }
 
     [Fact]

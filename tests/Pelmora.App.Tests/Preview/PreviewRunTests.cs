@@ -32,7 +32,7 @@ public sealed class PreviewRunTests : IDisposable
     [InlineData("--autoplay", "drop --autoplay")]
     [InlineData("--bench", "drop --bench")]
     [InlineData("--open-window OptionWindow", "drop --open-window")]
-    [InlineData("", "--preview needs a value")]
+    [InlineData("", "Required argument missing for option: '--preview'")]
     public void Options_that_build_another_scene_are_refused(string other, string message)
     {
         var args = other.Length == 0 ? new[] { "--preview" } : ["--preview", "prefab/props/globe", .. other.Split(' ')];
@@ -46,7 +46,7 @@ public sealed class PreviewRunTests : IDisposable
         var o = AppOptions.Parse(["--preview", "prefab/rooms/study", "--frames", "30", "--screenshot", "s.png"], out var error);
         Assert.True(o is not null, error);
         Assert.Equal(("prefab/rooms/study", 30, "s.png"), (o.Preview, o.Frames, o.Screenshot));
-        Assert.Contains("--preview NAME", AppOptions.Usage, StringComparison.Ordinal);
+        Assert.Contains("--preview <NAME>", AppOptions.Usage, StringComparison.Ordinal);
     }
 
     public void Dispose()

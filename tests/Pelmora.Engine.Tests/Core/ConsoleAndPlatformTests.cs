@@ -13,12 +13,14 @@ public sealed class ConsoleAndPlatformTests : IDisposable
     public void Dispose()
     {
         EngineConsole.SetOutput(null, null);
+        EngineConsole.Verbose = false;
         _game.Dispose();
     }
 
     [Fact]
-    public void A_message_raised_inside_the_hook_is_printed_but_not_delivered_again()
+    public void A_message_raised_inside_the_hook_is_neither_delivered_again_nor_printed()
     {
+        EngineConsole.Verbose = true;
         var delivered = new List<(string Text, string Trace, LogType Type)>();
         EngineConsole.MessageReceived += (text, trace, type) =>
         {
@@ -33,9 +35,29 @@ public sealed class ConsoleAndPlatformTests : IDisposable
         Assert.Equal([LogType.Warning, LogType.Log], delivered.Select(d => d.Type));
         Assert.NotEmpty(delivered[0].Trace);
         Assert.Empty(delivered[1].Trace);
-        Assert.Contains("echo of careful", _out.ToString());
-        Assert.Contains("careful", _err.ToString());
+        Assert.Equal(["plain"], Lines(_out));
+        Assert.Equal(["careful"], Lines(_err));
     }
+
+    [Fact]
+    public void The_terminal_shows_plain_logs_only_when_verbose_and_the_hooks_get_everything()
+    {
+        var delivered = new List<string>();
+        EngineConsole.MessageReceived += (text, _, _) => delivered.Add(text);
+
+        EngineConsole.Log("quiet");
+        EngineConsole.LogWarning("careful");
+        EngineConsole.LogError("broken");
+        EngineConsole.LogException(new InvalidOperationException("thrown"));
+        EngineConsole.Verbose = true;
+        EngineConsole.Log("loud");
+
+        Assert.Equal(["quiet", "careful", "broken", "System.InvalidOperationException: thrown", "loud"], delivered);
+        Assert.Equal(["loud"], Lines(_out));
+        Assert.Equal(["careful", "broken", "System.InvalidOperationException: thrown"], Lines(_err));
+    }
+
+    private static string[] Lines(StringWriter writer) => writer.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
 
     [Fact]
     public void Exceptions_carry_their_own_stack_trace()

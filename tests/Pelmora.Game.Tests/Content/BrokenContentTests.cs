@@ -19,6 +19,7 @@ public sealed class BrokenContentTests
         { ContentProblemKind.WindowName, "content/txt/riddle.xml(5): riddle 51199, windowName: 'TrapdoorWindow' is no window name (UIName member)" },
         { ContentProblemKind.SoundName, "content/txt/GameProps.xml(2): prop 31001, sound: 'kazoo' is no sound of the game" },
         { ContentProblemKind.RiddleParameters, "content/txt/riddle.xml(3): riddle 51101 contect 0, picName: the combination must be exactly three digits" },
+        { ContentProblemKind.Asset, "content/ui/npc/face.sprite.xml(1): <sprite>, border: expected four numbers: left,bottom,right,top" },
         { ContentProblemKind.Rule, "content/txt/GameProps.xml(5): prop 31004, PropsID: the prop is placed in no room" },
     };
 

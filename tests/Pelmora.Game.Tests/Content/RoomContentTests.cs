@@ -18,6 +18,11 @@ public sealed class RoomContentTests : IDisposable
     private const float Back = 5.4f;
     private const float Tolerance = 0.03f;
 
+    // How much of a prop's outline, seen from the room camera, a prop standing apart in front of it may
+    // cover. The boxes are coarse (a figure's box takes in its arms), so a little overlap is no fault;
+    // the coat stand that once stood before the hall's map door covered nine tenths of it.
+    private const float MostHidden = 0.25f;
+
     private readonly HeadlessGame _game = new();
 
     public void Dispose() => _game.Dispose();
@@ -151,19 +156,14 @@ public sealed class RoomContentTests : IDisposable
     [Fact]
     public void Every_placed_prop_has_a_tap_box_round_its_meshes_and_stands_inside_its_room()
     {
-        var prefabOf = Table("GameProps").Elements("prop")
-            .ToDictionary(p => p.Attribute("PropsID")!.Value, p => "prefab/" + p.Attribute("PrefabName")!.Value);
+        var prefabOf = PrefabOf();
         var problems = new List<string>();
         foreach (var level in Table("GameLevel").Elements("level"))
         {
             foreach (var place in level.Elements("gameProps"))
             {
                 var name = prefabOf[place.Attribute("PropsID")!.Value];
-                float F(string a) => float.Parse(place.Attribute(a)!.Value, System.Globalization.CultureInfo.InvariantCulture);
-                var prop = EngineObject.Instantiate(Resources.Load<GameObject>(name)!);
-                prop.Transform.Position = new Vector3(F("PositionX"), F("PositionY"), F("PositionZ"));
-                prop.Transform.Rotation = Rotation3.Euler(F("RotationX"), F("RotationY"), F("RotationZ"));
-                prop.Transform.LocalScale = new Vector3(F("ScaleX"), F("ScaleY"), F("ScaleZ"));
+                var prop = Place(name, place);
 
                 var box = prop.GetComponent<BoxCollider>();
                 if (box is null)
@@ -200,18 +200,97 @@ public sealed class RoomContentTests : IDisposable
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
+    [Fact]
+    public void From_the_room_camera_every_prop_is_whole_in_view_and_none_stands_in_front_of_another()
+    {
+        // The room camera at rest: at the origin, looking along +z, field of view 60, a 16:9 window.
+        var tanY = MathF.Tan(30f * MathF.PI / 180f);
+        var tanX = tanY * 16f / 9f;
+        var prefabOf = PrefabOf();
+        var problems = new List<string>();
+        foreach (var level in Table("GameLevel").Elements("level"))
+        {
+            var room = level.Attribute("LevelID")!.Value;
+            var seen = new List<(string Name, Vector3 Lo, Vector3 Hi, Vector2 Min, Vector2 Max, float Near)>();
+            foreach (var place in level.Elements("gameProps"))
+            {
+                var name = prefabOf[place.Attribute("PropsID")!.Value];
+                var prop = Place(name, place);
+                var box = prop.GetComponent<BoxCollider>()!;
+                var (lo, hi) = WorldBox(prop.Transform, box.Center, box.Size);
+                var min = new Vector2(float.MaxValue);
+                var max = new Vector2(float.MinValue);
+                foreach (var c in Corners(prop.Transform, box.Center, box.Size))
+                {
+                    var p = new Vector2(c.X / (c.Z * tanX), c.Y / (c.Z * tanY));
+                    min = Vector2.Min(min, p);
+                    max = Vector2.Max(max, p);
+                }
+
+                if (lo.Z < 0.5f || min.X < -1f || min.Y < -1f || max.X > 1f || max.Y > 1f)
+                {
+                    problems.Add($"room {room}: {name} is cut off at the edge of the view ({min} to {max})");
+                }
+
+                seen.Add((name, lo, hi, min, max, lo.Z));
+                EngineObject.Destroy(prop);
+            }
+
+            // A prop that stands on or against another (their boxes touch) may sit in front of it, as the
+            // kettle on the stove does; two that stand apart must not, or the nearer hides the other.
+            for (var a = 0; a < seen.Count; a++)
+            {
+                for (var b = a + 1; b < seen.Count; b++)
+                {
+                    var (near, far) = seen[a].Near <= seen[b].Near ? (seen[a], seen[b]) : (seen[b], seen[a]);
+                    var touching = Vector3.Max(near.Lo, far.Lo) is var l && Vector3.Min(near.Hi, far.Hi) is var h
+                        && l.X <= h.X + Tolerance && l.Y <= h.Y + Tolerance && l.Z <= h.Z + Tolerance;
+                    var overlap = Vector2.Max(Vector2.Zero, Vector2.Min(near.Max, far.Max) - Vector2.Max(near.Min, far.Min));
+                    var hidden = overlap.X * overlap.Y / ((far.Max.X - far.Min.X) * (far.Max.Y - far.Min.Y));
+                    if (!touching && hidden > MostHidden)
+                    {
+                        problems.Add($"room {room}: {near.Name} stands in front of {far.Name} and hides {hidden:P0} of it");
+                    }
+                }
+            }
+        }
+
+        _game.Frames(1);
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    private static Dictionary<string, string> PrefabOf() => Table("GameProps").Elements("prop")
+        .ToDictionary(p => p.Attribute("PropsID")!.Value, p => "prefab/" + p.Attribute("PrefabName")!.Value);
+
+    private static GameObject Place(string prefab, XElement place)
+    {
+        float F(string a) => float.Parse(place.Attribute(a)!.Value, System.Globalization.CultureInfo.InvariantCulture);
+        var prop = EngineObject.Instantiate(Resources.Load<GameObject>(prefab)!);
+        prop.Transform.Position = new Vector3(F("PositionX"), F("PositionY"), F("PositionZ"));
+        prop.Transform.Rotation = Rotation3.Euler(F("RotationX"), F("RotationY"), F("RotationZ"));
+        prop.Transform.LocalScale = new Vector3(F("ScaleX"), F("ScaleY"), F("ScaleZ"));
+        return prop;
+    }
+
     private static (Vector3 Lo, Vector3 Hi) WorldBox(Transform t, Vector3 centre, Vector3 size)
     {
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
-        for (var i = 0; i < 8; i++)
+        foreach (var p in Corners(t, centre, size))
         {
-            var corner = centre + (size / 2 * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1));
-            var p = t.TransformPoint(corner);
             lo = Vector3.Min(lo, p);
             hi = Vector3.Max(hi, p);
         }
 
         return (lo, hi);
+    }
+
+    /// <summary>The eight corners of a box collider, in the world.</summary>
+    private static IEnumerable<Vector3> Corners(Transform t, Vector3 centre, Vector3 size)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            yield return t.TransformPoint(centre + (size / 2 * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1)));
+        }
     }
 }

@@ -1,7 +1,9 @@
 using Pelmora.Engine;
 using Pelmora.Game.Audio;
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.UI;
+using Pelmora.Logging;
 
 namespace Pelmora.Game.Tests.Core;
 
@@ -10,9 +12,28 @@ public sealed class BootstrapTests : CoreTestBase
     [Fact]
     public void Start_up_builds_the_registry_and_opens_the_log_under_the_data_folder()
     {
-        var manager = StartGame();
+        // A log left open by an earlier case would hide where this start-up opens its own.
+        LogWrapper.ResetForTests();
+        LogConsole.Sink = Log;
+        GameManager manager;
+        try
+        {
+            manager = StartGame();
+
+            var logFile = LogWrapper.FilePath!;
+            Assert.StartsWith(Game.DataDir + "/log//", logFile, StringComparison.Ordinal);
+            Assert.Matches(@"^\d{4}(_\d{1,2}){5}_log\.txt$", Path.GetFileName(logFile));
+            using var reader = new StreamReader(new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            Assert.Contains("Info - log file " + logFile, reader.ReadToEnd(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            LogWrapper.ResetForTests();
+            LogConsole.Sink = Log;
+        }
 
         Assert.Null(manager.StartupError);
+        Assert.True(manager.Started);
         Assert.Equal(26, manager.GetGameModuleManager()!.m_modules.Count);
         Assert.Same(manager, GameManager.GetManager());
         var windows = Assert.IsType<UIWindowManager>(manager.GetUIWindowManager());

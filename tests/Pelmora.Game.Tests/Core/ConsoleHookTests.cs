@@ -60,27 +60,38 @@ public sealed class ConsoleHookTests : CoreTestBase
 
 public sealed class EngineLogConsoleTests : CoreTestBase
 {
-    [Fact]
-    public void A_log_line_printed_on_the_engine_console_comes_back_once_as_a_debug_line()
+    /// <summary>
+    /// A log line goes to the engine console, whose hook brings it back into the log as Debug lines;
+    /// the terminal shows the line once (an Info line only when verbose), not the hook's copies.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_log_line_is_printed_once_at_most_and_still_reaches_the_hook(bool verbose)
     {
         StartGame();
         var printed = new StringWriter();
         EngineConsole.SetOutput(printed, printed);
+        EngineConsole.Verbose = verbose;
         LogConsole.Sink = EngineLogConsole.Instance;
         try
         {
             LogWrapper.LogInfo("the stair creaks");
+            LogWrapper.LogWarning("the stair gives");
         }
         finally
         {
             LogConsole.Sink = Log;
+            EngineConsole.Verbose = false;
             EngineConsole.SetOutput(null, null);
         }
 
         var lines = printed.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(3, lines.Length);
-        Assert.EndsWith(": Pelmora Info - the stair creaks", lines[0], StringComparison.Ordinal);
-        Assert.EndsWith(": Pelmora Debug - " + lines[0], lines[1], StringComparison.Ordinal);
-        Assert.EndsWith(": Pelmora Debug - ", lines[2], StringComparison.Ordinal);
+        var expected = verbose ? new[] { ": Pelmora Info - the stair creaks", ": Pelmora Warning - the stair gives" } : [": Pelmora Warning - the stair gives"];
+        Assert.Equal(expected.Length, lines.Length);
+        Assert.All(expected.Zip(lines), p => Assert.EndsWith(p.First, p.Second, StringComparison.Ordinal));
+
+        var tool = ErrorDebugTool.GetErrorDebugTool()!;
+        Assert.Equal("====== ErrorDebugTool ===== TYPE Warning  <output>:" + lines[^1], tool.output);
     }
 }

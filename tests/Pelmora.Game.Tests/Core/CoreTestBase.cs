@@ -1,4 +1,5 @@
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Logging;
 using Pelmora.Testing;
 
@@ -15,6 +16,8 @@ public abstract class CoreTestBase : IDisposable
 
     protected CoreTestBase()
     {
+        AtomicFile.ResetForTests();
+        SaveStatus.ResetForTests();
         Log = new RecordingLogConsole();
         LogConsole.Sink = Log;
         Services = new RecordingAnalytics();
@@ -42,9 +45,17 @@ public abstract class CoreTestBase : IDisposable
     protected T Module<T>() where T : GameModule =>
         GameManager.GetManager()!.GetGameModuleManager()!.GetModule<T>() ?? throw new InvalidOperationException(typeof(T).Name);
 
+    /// <summary>Puts back what a test changed of the process beyond the game; runs before the game goes.</summary>
+    protected virtual void CleanUp()
+    {
+    }
+
     public void Dispose()
     {
+        CleanUp();
         Game.Dispose();
+        AtomicFile.ResetForTests();
+        SaveStatus.ResetForTests();
         GameServices.Analytics = _analytics;
         GameServices.Publisher = _publisher;
         LogConsole.Sink = LogConsole.Default;

@@ -1,5 +1,5 @@
 using System.Xml;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Tests.Core;
 
@@ -62,13 +62,30 @@ public sealed class DataManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void CreateXml_reports_a_failure_as_false_with_an_info_line()
+    public void CreateXml_on_a_full_disk_reports_false_and_logs_why()
     {
-        // A folder where the file should be: the write cannot succeed.
-        Directory.CreateDirectory(SavePath("blocked") + AtomicFile.TempSuffix);
-        Assert.False(XMLManager.CreateXml("blocked", PathEnum.PerpetualTXT));
+        AtomicFile.CreateTemp = FullDisk.Open;
+
+        Assert.False(XMLManager.CreateXml("blocked", PathEnum.PerpetualTXT, out var failure));
+
+        Assert.Equal(FullDisk.Reason, failure);
         Assert.False(File.Exists(SavePath("blocked")));
-        Assert.NotEmpty(Log.Messages("Info"));
+        Assert.Contains(Log.Messages("Info"), m => m.StartsWith(FullDisk.Reason, StringComparison.Ordinal));
+        Assert.Equal(FullDisk.Reason, XMLManager.CreateFailure(SavePath("blocked")));
+        Assert.Empty(Directory.GetFiles(Game.DataDir));
+    }
+
+    [Fact]
+    public void Init_lists_the_files_it_could_not_create_and_says_so_as_errors()
+    {
+        AtomicFile.CreateTemp = FullDisk.Open;
+        var data = new DataManager();
+
+        data.Init();
+
+        Assert.Equal(SaveNames.Select(SavePath), data.failures.Select(f => f.File));
+        Assert.All(data.failures, f => Assert.Equal(FullDisk.Reason, f.Reason));
+        Assert.Contains($"{SavePath("myClue")} cannot be created: {FullDisk.Reason}", Log.Messages("Error"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Tests.Core;
 

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Testing;
 
 namespace Pelmora.Game.Tests.Core;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Xml;
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 
 namespace Pelmora.Game.Tests.Core;
 
@@ -43,20 +44,53 @@ public sealed class SaveFileSafetyTests : CoreTestBase
     }
 
     [Fact]
-    public void A_leftover_temporary_file_is_ignored_when_reading_and_replaced_by_the_next_write()
+    public void Leftover_temporary_files_are_ignored_when_reading_and_removed_at_start_up()
     {
         new DataManager().Init();
         File.WriteAllText(SavePath("myTimeInfo"), Previous);
-        File.WriteAllText(SavePath("myTimeInfo") + AtomicFile.TempSuffix, "<root><time ti");
+        var leftovers = new[] { SavePath("myTimeInfo") + AtomicFile.TempSuffix, SavePath("gameData") + ".3f2a9c1b7d4e" + AtomicFile.TempSuffix };
+        foreach (var leftover in leftovers)
+        {
+            File.WriteAllText(leftover, "<root><time ti");
+        }
 
-        var (doc, root, path) = XMLManager.OpenSave(xmlName.myTimeInfo);
+        // Not ours: a player's own file that merely ends in .tmp stays.
+        File.WriteAllText(Path.Combine(Game.DataDir, "notes.tmp"), "mine");
+
+        var (_, root, path) = XMLManager.OpenSave(xmlName.myTimeInfo);
         Assert.Equal(7, XmlValues.ReadInt(root.FirstChild!, "time", path));
 
-        XmlValues.Write((XmlElement)root.FirstChild!, "time", 8);
-        XMLManager.SaveDocument(doc, xmlName.myTimeInfo, PathEnum.PerpetualTXT);
+        new DataManager().Init();
 
-        Assert.Contains("time=\"8\"", File.ReadAllText(SavePath("myTimeInfo")), StringComparison.Ordinal);
-        Assert.False(File.Exists(SavePath("myTimeInfo") + AtomicFile.TempSuffix));
+        Assert.All(leftovers, l => Assert.False(File.Exists(l), l));
+        Assert.True(File.Exists(Path.Combine(Game.DataDir, "notes.tmp")));
+        Assert.Equal(Previous, File.ReadAllText(SavePath("myTimeInfo")));
+    }
+
+    [Fact]
+    public void Every_write_has_a_temporary_file_of_its_own_so_two_writers_never_tear_a_file()
+    {
+        var path = SavePath("gameData");
+        var temps = new List<string>();
+        AtomicFile.CreateTemp = p =>
+        {
+            temps.Add(p);
+            return new FileStream(p, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        };
+
+        // Two writers of one file, the second starting while the first is half way: each finishes
+        // with its own whole content, and the file ends as the last rename left it.
+        AtomicFile.Write(path, first =>
+        {
+            first.Write("<root><a/>"u8);
+            AtomicFile.Write(path, second => second.Write("<root><b/></root>"u8));
+            first.Write("</root>"u8);
+        });
+
+        Assert.Equal(2, temps.Distinct().Count());
+        Assert.All(temps, t => Assert.StartsWith(path + ".", t, StringComparison.Ordinal));
+        Assert.Equal("<root><a/></root>", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(Game.DataDir, "*" + AtomicFile.TempSuffix));
     }
 
     public static TheoryData<string, string, string?, string?> MalformedSaves() => new()
@@ -86,7 +120,10 @@ public sealed class SaveFileSafetyTests : CoreTestBase
         Assert.Equal(path, error.File);
         Assert.Equal(element, error.Element);
         Assert.Equal(attribute, error.Attribute);
-        Assert.StartsWith(path, error.Message, StringComparison.Ordinal);
+        Assert.Equal(StartupFailure.UnreadableSummary, error.Summary);
+        var data = Assert.IsType<GameDataException>(error.Exception);
+        Assert.StartsWith(path, data.Message, StringComparison.Ordinal);
+        Assert.Contains(data.Message, Log.Messages("Error"));
         Assert.Contains(error.Message, Log.Messages("Error"));
         Assert.Equal(bytes, File.ReadAllBytes(path));
     }

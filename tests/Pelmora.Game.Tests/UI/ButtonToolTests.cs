@@ -61,6 +61,27 @@ public sealed class ButtonToolTests : UITestBase
         Assert.Equal(Vector3.One, _button.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(2.5f)]
+    public void A_click_without_a_press_of_its_own_long_after_a_press_is_not_long(float held)
+    {
+        // A press, released on the button or dragged off it, and then Escape's click on the same
+        // control seconds later: that click never inherits the old press.
+        Hold(held);
+        PressAtCentre();
+        Pointer.Position = new Vector2(5, 5);
+        Game.Frames(2);
+        Pointer.Down = false;
+        Game.Frames(1);
+        Game.Seconds(3);
+
+        _button.OnPointerClick(new PointerEventData());
+
+        Assert.Equal([held >= ButtonTool.LongPressTime, false], _clicks);
+        Assert.False(_button.m_startPress);
+    }
+
     [Fact]
     public void A_press_shrinks_the_button_and_a_click_plays_its_sound()
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pelmora.Engine;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.Tests.Core;
 using Pelmora.Game.UI;
 using Pelmora.Testing;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelmora.Engine;
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.Tests.Core;
 using Pelmora.Game.UI;
 using Pelmora.Testing;
@@ -60,7 +61,7 @@ public sealed class StartupErrorScreenTests : CoreTestBase
 
         StartGame();
         var screen = Game.Find<StartupErrorScreen>();
-        screen.Show(new GameDataException("txt/item", null, null, "not XML"));
+        screen.Show(StartupFailure.From("loading the modules", new GameDataException("txt/item", null, null, "not XML")));
         Assert.Equal(StartupErrorScreen.NotNamed, Text(screen, s => s.m_elementText));
         Assert.Equal(StartupErrorScreen.NotNamed, Text(screen, s => s.m_attributeText));
         Assert.True(screen.m_panel!.ActiveSelf);

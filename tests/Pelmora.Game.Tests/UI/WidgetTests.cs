@@ -101,7 +101,8 @@ public sealed class WidgetTests : UITestBase
         Assert.Equal(OptionShowEnum.Open, menu.optionShowEnum);
         Game.Seconds(wobbles);
         Assert.All(Heights(entries), h => Assert.NotEqual(0f, h));
-        Game.Seconds(Consts.OPTION_MOVE_TIME).Frames(1);
+        // Each of the four steps starts its own clock, so each may end up to a frame after its time.
+        Game.Seconds(Consts.OPTION_MOVE_TIME).Frames(4);
         Assert.Equal([0f, 0f, 0f], Heights(entries));
 
         menu.OnOptionButtonClick();
@@ -109,7 +110,7 @@ public sealed class WidgetTests : UITestBase
         Game.Seconds(Consts.OPTION_MOVE_TIME);
         // Past the place by the wobble: downwards for the first and third entry, upwards for the second.
         Assert.Equal([130f - Consts.OPTION_OFFSET, 260f + Consts.OPTION_OFFSET, 390f - Consts.OPTION_OFFSET], Heights(entries).Select(h => MathF.Round(h, 1)));
-        Game.Seconds(wobbles).Frames(1);
+        Game.Seconds(wobbles).Frames(4);
         Assert.Equal([130f, 260f, 390f], Heights(entries));
         Assert.All(entries, e => Assert.False(e.IsMoving));
     }

@@ -10,15 +10,44 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// </summary>
 public sealed class RunnerInputTests
 {
-    private static (HeadlessGame Game, WalkthroughRunner Runner, StageDirectory Stage) Play(string steps)
+    private static (HeadlessGame Game, WalkthroughRunner Runner, StageDirectory Stage) Play(string steps, float unlockAt = 0f)
     {
         var game = new HeadlessGame("stage", HeadlessGame.Fixture("stage"));
         var script = WalkthroughScript.Parse($"<walkthrough><part n=\"1\" title=\"stage\">{steps}</part></walkthrough>", "test.xml");
         var hand = new WalkthroughHand();
         Assert.True(hand.Attach(game.Platform));
+        game.Find<StageDirectory>().UnlockAt = unlockAt;
         var runner = WalkthroughRunner.Begin(script, hand);
         game.StepUntil(() => runner.IsDone, 6000);
         return (game, runner, game.Find<StageDirectory>());
+    }
+
+    [Fact]
+    public void A_step_waits_while_input_is_locked_and_clicks_once_it_is_released()
+    {
+        var (game, runner, stage) = Play("""<click window="SafeBoxWindow" control="Keys/4"/>""", unlockAt: 4f);
+        using (game)
+        {
+            Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
+            Assert.Equal(["4"], stage.Pressed);
+            Assert.InRange(stage.PressedAt, 4f, 5f);
+        }
+    }
+
+    [Fact]
+    public void Names_that_are_data_are_reached_as_the_layout_gives_them()
+    {
+        // Two cells named "0" (a board names its cells by position) and one whose name holds a "/".
+        var (game, runner, stage) = Play("""
+            <click window="SafeBoxWindow" control="Cells/0@1"/>
+            <click window="SafeBoxWindow" control="Cells/0"/>
+            <click window="SafeBoxWindow" control="Cells/1\/2"/>
+            """);
+        using (game)
+        {
+            Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
+            Assert.Equal(["0@1", "0@0", "1/2@0"], stage.Pressed);
+        }
     }
 
     [Fact]
@@ -57,6 +86,18 @@ public sealed class RunnerInputTests
     }
 
     [Fact]
+    public void Solve_plays_the_moves_the_window_solver_reads_from_the_window_until_it_has_none()
+    {
+        var (game, runner, stage) = Play("""<solve window="SafeBoxWindow"/>""");
+        using (game)
+        {
+            Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
+            Assert.Equal((1, 1), (game.Find<DragProbe>().Begun, game.Find<DragProbe>().Ended));
+            Assert.Equal(["4", "2", "2"], stage.Pressed);
+        }
+    }
+
+    [Fact]
     public void A_tap_on_a_prop_lands_where_the_room_camera_shows_it()
     {
         var (game, runner, stage) = Play("""<tap prop="31002" times="3"/><wait seconds="0.5"/>""");
@@ -85,9 +126,9 @@ public sealed class RunnerInputTests
             "the diary module is not built yet, so nothing reports collected clues"
         },
         {
-            """<solve window="SafeBoxWindow"/>""",
+            """<solve window="MainWindow"/>""",
             WalkthroughOutcome.StoppedAtMissingPart,
-            "the window SafeBoxWindow cannot tell the walkthrough its moves yet"
+            "the window MainWindow cannot tell the walkthrough its moves yet (no IWalkthroughSolver in its folder)"
         },
         {
             """<expect item="70001" within="1"/>""",
@@ -100,11 +141,40 @@ public sealed class RunnerInputTests
             "the control 'Keys/9' of SafeBoxWindow did not appear within 10 s"
         },
         {
+            """<click window="SafeBoxWindow" control="Off"/>""",
+            WalkthroughOutcome.Failed,
+            "Walkthrough failed at step 1 (click window SafeBoxWindow control Off; part 1, test.xml(1)): the control 'Off' of SafeBoxWindow stayed disabled for 10 s."
+        },
+        {
+            """<click window="SafeBoxWindow" control="Hidden"/>""",
+            WalkthroughOutcome.Failed,
+            "the control 'Hidden' of SafeBoxWindow stayed hidden for 10 s"
+        },
+        {
+            """<click window="SafeBoxWindow" control="Cells/0@2"/>""",
+            WalkthroughOutcome.Failed,
+            "the control 'Cells/0@2' of SafeBoxWindow did not appear within 10 s"
+        },
+        {
             """<tap prop="31999"/>""",
             WalkthroughOutcome.Failed,
             "prop 31999 is not in room 1000 (or stays hidden)"
         },
     };
+
+    [Fact]
+    public void Input_that_stays_locked_fails_the_step_naming_the_window_and_the_control()
+    {
+        var (game, runner, stage) = Play("""<click window="SafeBoxWindow" control="Keys/4"/>""", unlockAt: 1000f);
+        using (game)
+        {
+            Assert.Equal(WalkthroughOutcome.Failed, runner.Outcome);
+            Assert.Equal(
+                "Walkthrough failed at step 1 (click window SafeBoxWindow control Keys/4; part 1, test.xml(1)): input stayed locked for 10 s, so the control 'Keys/4' of SafeBoxWindow could not be used.",
+                runner.Message);
+            Assert.Empty(stage.Pressed);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Stops))]

@@ -1,5 +1,5 @@
 using Pelmora.Engine;
-using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Testing;
 
@@ -8,10 +8,12 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// <summary>The walkthrough we ship: it follows the design's 46 parts and plays as far as the game is built.</summary>
 public sealed class ShippedWalkthroughTests
 {
-    // The first step the built game cannot play yet: the title screen's New game button. Each issue
-    // that builds a part of the game raises this to the step its work lets the walkthrough reach;
-    // the goal is the finish panel, when the runner reports Finished.
-    private const int ReachedStep = 1;
+    // Where today's game stops: the title screen's New game button, step 1, since the title screen is
+    // not built. Each issue that builds a part of the game moves both to the step its work lets the
+    // walkthrough reach and the part that stops it there; the goal is the finish panel, when the
+    // runner reports Finished and this test says so.
+    private const int StopStep = 1;
+    private const string StopReason = "the title screen (LoginWindow) is not built yet";
 
     [Fact]
     public void It_covers_the_design_walkthrough_part_by_part()
@@ -53,28 +55,27 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Fact]
-    public void Headless_it_plays_until_the_first_part_not_built_and_says_so()
+    public void Headless_it_stops_exactly_where_todays_game_ends_and_says_why()
     {
         using var game = new HeadlessGame();
         new DataManager().Init();
         SceneLoader.LoadScene("game");
         var hand = new WalkthroughHand();
         Assert.True(hand.Attach(game.Platform));
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped(), hand);
+        var script = WalkthroughScript.LoadShipped();
+        var runner = WalkthroughRunner.Begin(script, hand);
         var lines = new List<string>();
         runner.Progress += lines.Add;
 
         Assert.True(game.StepUntil(() => runner.IsDone, 600_000));
 
-        if (runner.Outcome == WalkthroughOutcome.Finished)
-        {
-            return;
-        }
-
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.True(runner.StoppedAt!.Number >= ReachedStep, runner.Message);
-        Assert.Equal(runner.StoppedAt.Number - 1, runner.StepsDone);
-        Assert.Contains("is not built yet", runner.Message, StringComparison.Ordinal);
-        Assert.Equal(runner.StoppedAt.Number + 1, lines.Count);
+        Assert.Equal(StopStep, runner.StoppedAt!.Number);
+        Assert.Equal(
+            $"Walkthrough stopped at step {StopStep} ({runner.StoppedAt}; part {runner.StoppedAt.Part}): {StopReason}. "
+            + $"{StopStep - 1} of {script.Steps.Count} steps played; the rest waits for that part of the game.",
+            runner.Message);
+        Assert.Equal(StopStep - 1, runner.StepsDone);
+        Assert.Equal(StopStep + 1, lines.Count);
     }
 }

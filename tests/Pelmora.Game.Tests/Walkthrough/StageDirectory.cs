@@ -26,6 +26,14 @@ public sealed class StageDirectory : Behaviour, IWalkthroughWindows, IWalkthroug
 
     public int LampTaps { get; private set; }
 
+    /// <summary>Input counts as locked, as the window manager's flag, until this many game seconds.</summary>
+    public float UnlockAt { get; set; }
+
+    /// <summary>Game time of the last button press.</summary>
+    public float PressedAt { get; private set; }
+
+    public bool IsInputLocked => Time.TimeSinceStart < UnlockAt;
+
     public int CurrentRoom => 1000;
 
     Camera? IWalkthroughRooms.RoomCamera => RoomCamera;
@@ -50,7 +58,17 @@ public sealed class StageDirectory : Behaviour, IWalkthroughWindows, IWalkthroug
         var keys = SafeBoxWindow!.Transform.Find("Keys")!;
         foreach (var name in new[] { "4", "2" })
         {
-            keys.Find(name)!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => Pressed.Add(name));
+            keys.Find(name)!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => Press(name));
+        }
+
+        // Cells named as a board built column by column names them: by position, so the name repeats.
+        var cells = SafeBoxWindow.Transform.Find("Cells")!;
+        var seen = new Dictionary<string, int>();
+        for (var i = 0; i < cells.ChildCount; i++)
+        {
+            var cell = cells.GetChild(i).GameObject;
+            var k = seen[cell.Name] = seen.GetValueOrDefault(cell.Name, -1) + 1;
+            cell.GetComponent<Button>()!.OnClick.AddListener(() => Press($"{cell.Name}@{k}"));
         }
 
         MainWindow!.Transform.Find("ItemBar/70002")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => SelectedItem = 70002);
@@ -68,6 +86,12 @@ public sealed class StageDirectory : Behaviour, IWalkthroughWindows, IWalkthroug
                 Held.Add(70001);
             }
         });
+    }
+
+    private void Press(string name)
+    {
+        Pressed.Add(name);
+        PressedAt = Time.TimeSinceStart;
     }
 
     protected override void Update()

@@ -10,12 +10,19 @@ from .figures import figure, IDA_YOUNG
 SIZE = 600
 
 
+def emblem_panel(x, y, size, motif, line=ART_STROKE * 0.8, motif_line=3.5, rx=4):
+    """The white picture panel at the head of a pillar, with its emblem: drawn alike in the photograph
+    and on the pillars' own faces in the nursery (tools/art/gen/pillars.py), so the two always match."""
+    inset = size * 6 / 80
+    return (f'<rect x="{x}" y="{y}" width="{size}" height="{size}" rx="{rx}" fill="{WHITE}" {stroke(line)}/>'
+            + m.place(motif(m.sw_for(size - 2 * inset, motif_line)), x + inset, y + inset, size - 2 * inset))
+
+
 def pillar(x, motif, w=96, top=110, bottom=470):
     return (f'<rect x="{x}" y="{top}" width="{w}" height="{bottom - top}" rx="4" fill="{WOOD_LIGHT}" {stroke(ART_STROKE)}/>'
             f'<rect x="{x - 8}" y="{top - 18}" width="{w + 16}" height="22" rx="4" fill="{WOOD}" {stroke(ART_STROKE)}/>'
             f'<rect x="{x - 8}" y="{bottom - 4}" width="{w + 16}" height="22" rx="4" fill="{WOOD}" {stroke(ART_STROKE)}/>'
-            f'<rect x="{x + 8}" y="{top + 12}" width="{w - 16}" height="{w - 16}" rx="4" fill="{WHITE}" {stroke(ART_STROKE * 0.8)}/>'
-            + m.place(motif(m.sw_for(w - 28, 3.5)), x + 14, top + 18, w - 28) +
+            + emblem_panel(x + 8, top + 12, w - 16, motif) +
             f'<path d="M{x + 14} {top + w + 14} L{x + 14} {bottom - 20}" {stroke(4, WOOD)}/>')
 
 

@@ -7,7 +7,13 @@ the wall face. Every prop gets a soft unlit rim (a pale halo quad behind wall pr
 pale pool under standing props) so it reads against its room, and a box collider fitted to what is
 drawn, so a tap anywhere on it hits.
 """
+import os
+import sys
+
 from kit import Obj, box, cyl, ball, quad, plane, pill, group, anchor, bounds
+
+sys.path.insert(0, os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")))
+from gen.pillars import FACES  # noqa: E402  (the pillars' faces, painted by the art pass)
 
 RIM = "#fff1cf3a"
 PROPS = {}
@@ -521,37 +527,32 @@ prop("pip_fox", "stand", [
 ], comment="fox")
 
 
+PILLAR_WOOD, PILLAR_WOOD_DARK = "#b07a48", "#8a5a34"
+PILLAR_POST = (0.44, 1.5)
+
+
 def pillar(name, faces, board_id):
-    """A picture pillar: four painted faces round a square post. Turning the whole prop by -90 brings
-    the next face round to the player: front (-z), then -x, then +z, then +x."""
+    """A picture pillar: a wooden post with a painted face on each side, as the mended photograph
+    shows the three of them (tools/art/gen/pillars.py paints the faces). Turning the whole prop by
+    -90 brings the next face round to the player: front (-z), then -x, then +z, then +x. Each face
+    looks outwards from its side, so it is seen once it has come round."""
+    w, h = PILLAR_POST
     parts = [
-        box("Base", (0, 0.05, 0), (0.55, 0.1, 0.55), "#b8905a"),
-        box("Post", (0, 0.65, 0), (0.42, 1.1, 0.42), "#f4efe0"),
-        box("Cap", (0, 1.23, 0), (0.5, 0.06, 0.5), "#b8905a"),
+        box("Base", (0, 0.05, 0), (w + 0.12, 0.1, w + 0.12), PILLAR_WOOD_DARK),
+        box("Post", (0, 0.1 + h / 2, 0), (w - 0.01, h, w - 0.01), PILLAR_WOOD),
+        box("Cap", (0, 0.14 + h, 0), (w + 0.12, 0.08, w + 0.12), PILLAR_WOOD_DARK),
     ]
-    turns = [(0, -0.212, 0), (-0.212, 0, 270), (0, 0.212, 180), (0.212, 0, 90)]
-    for i, ((x, z, ry), (panel, emblem)) in enumerate(zip(turns, faces)):
-        parts.append(quad("Face%d" % i, (x * 1.0, 0.7, z), (0.34, 0.5, 1), panel, rot=(0, ry, 0)))
-        if emblem:
-            shape, tint, size = emblem
-            ex = x * 1.02
-            ez = z * 1.02
-            parts.append(Obj("Emblem%d" % i, (ex, 0.72, ez), (0, ry, 45 if shape == "kite" else 0), size,
-                             mesh={"shape": "cube" if shape in ("kite", "hull", "house") else "sphere", "tint": tint}))
+    # (x, z, turn) of each face; a quad's picture faces -z before its turn.
+    sides = [(0, -w / 2, 0), (-w / 2, 0, 90), (0, w / 2, 180), (w / 2, 0, 270)]
+    for i, ((x, z, ry), motif) in enumerate(zip(sides, faces)):
+        parts.append(quad("Face%d" % i, (x, 0.1 + h / 2, z), (w, h, 1), "#ffffff", rot=(0, ry, 0),
+                          texture="textures/pillar_%s" % motif))
     return prop(name, "stand", parts, comment="pillar %d" % board_id)
 
 
-pillar("picture_pillar_left", [("#e8e0cc", None), ("#f4d8b0", ("fox", FOX, (0.18, 0.15, 0.02))),
-                               ("#cfe0f0", ("kite", "#c8302a", (0.14, 0.14, 0.02))),
-                               ("#cfe8f0", ("hull", "#2f5d8a", (0.22, 0.08, 0.02)))], 0)
-pillar("picture_pillar_middle", [("#fbeab0", ("sun", "#e8a020", (0.2, 0.2, 0.02))),
-                                 ("#2a3560", ("star", "#fff0a8", (0.12, 0.12, 0.02))),
-                                 ("#1e2a50", ("moon", "#f4ecd0", (0.2, 0.2, 0.02))),
-                                 ("#dfe8f0", ("cloud", "#ffffff", (0.24, 0.13, 0.02)))], 1)
-pillar("picture_pillar_right", [("#f0e4d0", ("house", "#a8432e", (0.16, 0.16, 0.02))),
-                                ("#e0f0d8", ("tree", "#3f8a48", (0.18, 0.22, 0.02))),
-                                ("#f0e8e0", ("cat", "#5a5a5a", (0.16, 0.13, 0.02))),
-                                ("#cfe0f0", ("hull", "#6a3a22", (0.24, 0.09, 0.02)))], 2)
+pillar("picture_pillar_left", FACES["left"], 0)
+pillar("picture_pillar_middle", FACES["middle"], 1)
+pillar("picture_pillar_right", FACES["right"], 2)
 
 prop("lullaby_sheet", "wall", [
     box("Sheet", (0, 0, -0.003), (0.3, 0.4, 0.004), "#fbf8ee"),

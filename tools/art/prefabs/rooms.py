@@ -64,7 +64,7 @@ def entrance_hall():
              ]),
              door_frame("DoorFrame", "left", 4.5, oak),
              window("Window", "right", 3.5, 0.25, 0.85, 1.4, "#1b2a40", trim, glow="#2c4262"),
-             table("ConsoleTable", -1.4, 3.95, 1.1, 0.4, -0.62, "#6a4325"),
+             table("ConsoleTable", -1.32, 3.95, 0.9, 0.4, -0.62, "#6a4325"),
              rug("Rug", 0.3, 3.55, 2.4, 1.5, "#7a2f33", border="#c49a52"),
              pendant("HallLampShade", -0.55, 0.95, 3.55, "#8c6a3a", "#e8c98c"))
     light = point_light("HallLamp", (-0.55, 0.82, 3.55), "#ffc47e", 1.35, 9.5, glow="#fff0c8", glow_size=0.14)
@@ -73,9 +73,10 @@ def entrance_hall():
         "hall_letter": (-1.2, -0.62, 3.95, 0),
         "fireplace_plaque": (-0.2, 0.2, BACK, 0),
         "festival_poster": (1.2, 0.35, BACK, 0),
-        "post_box": (0.95, FLOOR, 3.45, 0),
+        "post_box": (0.7, FLOOR, 3.45, 0),
         "front_door": (2.4, FLOOR, BACK, 0),
-        "coat_stand": (-2.6, FLOOR, 3.4, 0),
+        # In the corner beyond the map door, where it stands clear of the door from the room camera.
+        "coat_stand": (-2.8, FLOOR, 5.1, 180),
         "hall_clock": (-2.15, 0.45, BACK, 0),
     }
     return "entrance_hall", m, "hall_lamp", light, places
@@ -135,7 +136,7 @@ def kitchen():
     light = point_light("KitchenStove", (0.95, -0.35, 3.6), "#ff9042", 1.8, 9.0)
     places = {
         "door_kitchen": LEFT_DOOR,
-        "osric_figure": (0.3, FLOOR, 3.95, 340),
+        "osric_figure": (0.18, FLOOR, 3.95, 340),
         "bell_board": (-1.3, 0.3, BACK, 0),
         "bell_card": (-0.45, 0.15, BACK, 0),
         "kitchen_dresser": (2.45, FLOOR, "wall", 0),
@@ -218,7 +219,8 @@ def study():
         "desk_drawer": (-0.5, -0.77, 3.6, 0),
         "study_safe": (2.15, FLOOR, "wall", 0),
         "study_computer": (-0.3, -0.62, 4.15, 10),
-        "wall_socket": (-1.05, -1.1, BACK, 0),
+        # On the face of the wainscot (3 cm proud of the wall), not buried in it.
+        "wall_socket": (-1.6, -1.1, BACK - 0.03, 0),
         "phonograph": (-2.35, -0.72, 4.25, 20),
         "ida_portrait": (0.3, 0.45, BACK, 0),
     }
@@ -250,8 +252,8 @@ def library():
         "torn_photograph": (-0.35, -0.65, 3.6, 0),
         "library_card": (0.45, -0.65, 3.55, 10),
         "library_bookshelf": (-1.45, FLOOR, "wall", 0),
-        "star_token": (2.35, -0.26, 5.05, 0),
-        "globe": (2.45, FLOOR, 3.85, 0),
+        "star_token": (1.0, -0.26, 5.05, 0),
+        "globe": (1.6, FLOOR, 3.25, 0),
         "library_ladder": (0.4, FLOOR, 4.95, 0),
     }
     return "library", m, "library_reading_lamp", light, places
@@ -264,7 +266,7 @@ def nursery():
                    floor_tex="textures/floor_oak"),
              door_frame("DoorFrame", "left", 4.5, trim),
              window("Window", "back", -2.3, 0.4, 0.8, 1.1, "#17213a", trim, glow="#26355a"),
-             table("LanternTable", 1.6, 3.85, 0.7, 0.55, -0.8, "#d9b889"),
+             table("LanternTable", 2.0, 4.85, 0.7, 0.55, -0.8, "#d9b889"),
              rug("Rug", 0, 3.6, 2.2, 1.6, "#8cb8c8", border="#f4efe0"),
              group("Mobile", (0.9, 1.05, 3.9), [
                  cyl("String", (0, 0.27, 0), (0.01, 0.55, 0.01), "#6a5a40"),
@@ -276,14 +278,14 @@ def nursery():
                         extra=star + [cyl("Hook", (0, 0.28, 0), (0.01, 0.5, 0.01), "#8a7650")])
     places = {
         "door_nursery": LEFT_DOOR,
-        "pip_fox": (0.05, FLOOR, 3.4, 20),
+        "pip_fox": (0.2, FLOOR, 3.0, 20),
         "picture_pillar_left": (-1.3, FLOOR, 4.7, 0),
         "picture_pillar_middle": (-0.3, FLOOR, 4.7, 0),
         "picture_pillar_right": (0.7, FLOOR, 4.7, 0),
         "lullaby_sheet": (2.05, 0.3, BACK, 0),
-        "toy_box": (-2.3, FLOOR, 3.8, 15),
-        "magic_lantern": (1.6, -0.8, 3.85, 340),
-        "rocking_horse": (2.45, FLOOR, 4.5, 330),
+        "toy_box": (-2.3, FLOOR, "wall", 0),
+        "magic_lantern": (2.0, -0.8, 4.85, 340),
+        "rocking_horse": (2.2, FLOOR, 3.05, 320),
     }
     return "nursery", m, "nursery_night_light", light, places
 
@@ -316,31 +318,44 @@ def clock_room():
 
 
 def laboratory():
-    tile = "#e1e6e3"
     m = room("Laboratory",
-             shell("Laboratory", "#d3dbd8", "#58615f", "#c9d0cd", "#9aa6a2", wall_tex="textures/tiles_white",
+             shell("Laboratory", "#c3d2cc", "#58615f", "#c2cbc7", "#8d9a96", wall_tex="textures/tiles_white",
                    floor_tex="textures/tiles_floor"),
              door_frame("DoorFrame", "right", 4.5, "#7c8a86"),
              window("Window", "left", 4.2, 0.45, 0.75, 1.1, "#1a2433", "#c8d0cd", glow="#2a3a4c"),
-             table("Worktable", 0.6, 3.7, 2.6, 0.6, -0.58, "#3a4644", leg="#8d9895"),
-             table("NoteTable", -2.1, 3.6, 0.7, 0.5, -0.6, "#3a4644", leg="#8d9895"),
-             group("BenchLamp", (0.05, -0.58, 3.95), [
-                 cyl("Base", (0, 0.02, 0), (0.16, 0.04, 0.16), "#2e3534"),
-                 box("Arm", (0, 0.25, 0), (0.03, 0.5, 0.03), "#2e3534", rot=(0, 0, 10)),
-                 cyl("Head", (-0.04, 0.5, 0), (0.18, 0.1, 0.18), "#d9dedc"),
-             ]))
-    light = point_light("BenchLamp", (0.0, -0.15, 3.9), "#f4f1e6", 1.15, 9.0, glow="#ffffff", glow_size=0.07)
+             *laboratory_furniture())
+    # A soft white lamp that falls off within the room, so the white tiles keep their grout and shade.
+    light = point_light("BenchLamp", LAB_LAMP, "#f6f0e0", 0.85, 6.5, glow="#ffffff", glow_size=0.07)
     places = {
         "door_laboratory": RIGHT_DOOR,
-        "lab_notebook": (-2.1, -0.6, 3.6, 10),
-        "slide_box": (1.55, -0.58, 3.6, 350),
-        "dropper_rack": (-0.45, -0.58, 3.65, 0),
-        "microscope": (0.7, -0.58, 3.75, 340),
-        "chemistry_bench": (-0.75, FLOOR, "wall", 0),
-        "cooling_column": (-2.55, FLOOR, 5.0, 0),
+        "lab_notebook": (-2.35, -0.6, 3.25, 10),
+        "slide_box": (1.75, -0.58, 3.8, 350),
+        "dropper_rack": (-0.3, LAB_BENCH_TOP, 4.93, 0),
+        "microscope": (1.1, -0.58, 3.9, 340),
+        "chemistry_bench": (-0.9, FLOOR, "wall", 0),
+        "cooling_column": (-2.3, FLOOR, 5.05, 0),
         "flame_chart": (1.6, 0.45, BACK, 0),
     }
     return "laboratory", m, "laboratory_bench_lamp", light, places
+
+
+# The lab's furniture stands clear of the back wall's chemistry bench, so the room camera sees the
+# bench whole: the worktable with the microscope to the right, the note table to the front left. The
+# dropper rack stands on the bench itself (its worktop's top is at LAB_BENCH_TOP).
+LAB_BENCH_TOP = -0.495
+LAB_LAMP = (0.7, -0.15, 4.0)
+
+
+def laboratory_furniture():
+    return [
+        table("Worktable", 1.35, 3.85, 1.4, 0.6, -0.58, "#3a4644", leg="#8d9895"),
+        table("NoteTable", -2.35, 3.25, 0.7, 0.5, -0.6, "#3a4644", leg="#8d9895"),
+        group("BenchLamp", (LAB_LAMP[0] + 0.05, -0.58, LAB_LAMP[2] + 0.05), [
+            cyl("Base", (0, 0.02, 0), (0.16, 0.04, 0.16), "#2e3534"),
+            box("Arm", (0, 0.25, 0), (0.03, 0.5, 0.03), "#2e3534", rot=(0, 0, 10)),
+            cyl("Head", (-0.04, 0.5, 0), (0.18, 0.1, 0.18), "#d9dedc"),
+        ]),
+    ]
 
 
 def workshop():
@@ -398,7 +413,7 @@ def attic():
         "weather_log": (1.8, -0.9, 3.7, 350),
         "weather_chest": (0.55, FLOOR, 4.4, 0),
         "lantern_shrine": (-1.0, FLOOR, "wall", 0),
-        "bunting_trunk": (-2.25, FLOOR, 3.85, 15),
+        "bunting_trunk": (-2.3, FLOOR, "wall", 0),
         "attic_skylight": (1.2, 0.75, BACK, 0),
     }
     return "attic", m, "attic_lantern_glow", light, places
@@ -413,37 +428,67 @@ def roof_gallery():
         quad("SkyBack", (0, 2.0, 12), (30, 14, 1), sky, lit=False),
         quad("Horizon", (0, -0.6, 11.95), (30, 1.6, 1), "#2c3d5c", lit=False),
         quad("Sea", (0, -2.2, 11.9), (30, 2.2, 1), "#0f1a2a", lit=False),
-        quad("SkyLeft", (-8, 2.0, 4), (16, 14, 1), sky, rot=(0, 270, 0), lit=False),
-        quad("SkyRight", (8, 2.0, 4), (16, 14, 1), sky, rot=(0, 90, 0), lit=False),
+        # The sides of the sky stand well out, so the horizon runs unbroken across the whole view.
+        quad("SkyLeft", (-14, 2.0, 4), (16, 14, 1), sky, rot=(0, 270, 0), lit=False),
+        quad("SkyRight", (14, 2.0, 4), (16, 14, 1), sky, rot=(0, 90, 0), lit=False),
         quad("SkyTop", (0, 7, 4), (30, 16, 1), "#111a2d", rot=(270, 0, 0), lit=False),
         box("ParapetBack", (0, FLOOR + 0.45, BACK + 0.1), (2 * W + 0.4, 0.9, 0.3), "#7b7469", texture="textures/stone"),
         box("ParapetLeft", (-W - 0.05, FLOOR + 0.45, MID_Z), (0.3, 0.9, 6.8), "#7b7469", texture="textures/stone"),
         box("ParapetRight", (W + 0.05, FLOOR + 0.45, MID_Z), (0.3, 0.9, 6.8), "#7b7469", texture="textures/stone"),
         box("Coping", (0, FLOOR + 0.93, BACK + 0.1), (2 * W + 0.5, 0.06, 0.38), "#9a9284"),
-        group("Gullrock", (4.5, -0.6, 11.8), [
+        # Gullrock across the bay, in the gap between the launch racks and the firing board.
+        group("Gullrock", (1.75, -0.6, 11.8), [
             box("Rock", (0, -0.1, 0), (1.2, 0.25, 0.1), "#1c2433", lit=False),
             box("Tower", (0, 0.35, 0), (0.14, 0.7, 0.05), "#c9c3b5", lit=False),
             box("Lamp", (0, 0.75, 0), (0.12, 0.1, 0.05), "#3a3a2a", lit=False),
         ]),
         group("Stars", children=stars),
+        # The storm clearing: the moon coming out from behind the last cloud.
+        ball("Moon", (5.7, 4.75, 11.7), (1.1, 1.1, 0.1), "#e6eaf2", lit=False),
         group("Clouds", children=[
             ball("Cloud0", (-3.5, 4.0, 11.5), (5, 1.2, 0.2), "#2b3650", lit=False),
             ball("Cloud1", (2.5, 5.0, 11.5), (6, 1.4, 0.2), "#27324a", lit=False),
         ]),
-        group("Chimney", (2.6, FLOOR, 5.0), [
-            box("Stack", (0, 1.1, 0), (0.6, 2.2, 0.5), "#6d4a3a", texture="textures/brick"),
+        group("Chimney", (3.0, FLOOR, 5.05), [
+            box("Stack", (0, 1.1, 0), (0.5, 2.2, 0.5), "#6d4a3a", texture="textures/brick"),
             cyl("Pot", (0, 2.35, 0), (0.22, 0.3, 0.22), "#a0603f"),
         ]),
     ])
+    m.add(roof_bunting((-1.7, 0.78, 4.6), (2.8, 1.0, 5.05)))
     m.add(shell_none())
     light = sun_light("StormSky", (48, 30, 0), "#b7c6e4", 1.05)
     places = {
         "roof_hatch": (-2.35, FLOOR, 4.5, 0),
-        "firing_board": (0.55, FLOOR, 3.7, 0),
-        "launch_racks": (-0.75, FLOOR, 5.05, 0),
-        "roof_telescope": (1.9, FLOOR, 4.1, 330),
+        # Side by side as the room camera sees them: hatch, racks and Gullrock behind, the firing board in
+        # front of the gap to the chimney, the telescope at the front trained on Gullrock.
+        "firing_board": (1.25, FLOOR, 3.7, 0),
+        "launch_racks": (-0.45, FLOOR, 5.05, 0),
+        "roof_telescope": (2.5, FLOOR, 3.2, 355),
     }
     return "roof_gallery", m, "roof_storm_sky", light, places
+
+
+def roof_bunting(start, end, flags=12, sag=0.32):
+    """Lantern Night bunting strung from the hatch's roof to the chimney: it hangs across the sky's
+    lower half, so the gallery reads as a place the festival was fired from, not an empty sky."""
+    colours = ["#c8302a", "#e0b030", "#2f6ec0", "#3f9a4a"]
+
+    def at(t):
+        return tuple(start[k] + (end[k] - start[k]) * t for k in range(3))[:1] + (
+            start[1] + (end[1] - start[1]) * t - sag * 4 * t * (1 - t),) + (start[2] + (end[2] - start[2]) * t,)
+
+    parts = []
+    steps = 8
+    for i in range(steps):
+        a, b = at(i / steps), at((i + 1) / steps)
+        mid = tuple((a[k] + b[k]) / 2 for k in range(3))
+        length = sum((b[k] - a[k]) ** 2 for k in range(3)) ** 0.5
+        tilt = __import__("math").degrees(__import__("math").atan2(b[1] - a[1], b[0] - a[0]))
+        parts.append(box("String%d" % i, mid, (length, 0.012, 0.012), "#e8e0c8", rot=(0, 0, tilt)))
+    for i in range(flags):
+        x, y, z = at((i + 0.5) / flags)
+        parts.append(box("Flag%d" % i, (x, y - 0.09, z), (0.16, 0.16, 0.01), colours[i % 4], rot=(0, 0, 45)))
+    return group("Bunting", children=parts)
 
 
 def shell_none():
@@ -466,7 +511,7 @@ def powder_cellar():
         "generator": (-0.55, FLOOR, 4.75, 0),
         "mains_lever": (1.55, 0.05, BACK, 0),
         "powder_kegs": (-2.4, FLOOR, 4.4, 20),
-        "coal_heap": (2.05, FLOOR, 3.45, 0),
+        "coal_heap": (1.25, FLOOR, 3.2, 0),
     }
     return "powder_cellar", m, "cellar_lantern_glow", light, places
 

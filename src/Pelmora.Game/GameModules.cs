@@ -1,0 +1,49 @@
+using Pelmora.Game.Core;
+using Pelmora.Game.Puzzles.Code;
+using Pelmora.Game.Puzzles.Mechanism;
+using Pelmora.Game.Story;
+using Pelmora.Game.World;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// Every logic module of the game and the order they are created in. It lives here, where the game
+/// is put together, so that the registry in <c>core/</c> knows no subsystem by name.
+/// </summary>
+public static class GameModules
+{
+    /// <summary>
+    /// Adds the modules. The order matters: both set-up phases run in it, and several modules
+    /// expect the ones before them to have set up their defaults first.
+    /// </summary>
+    public static void Register(GameModuleManager m)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        m.AddModule<DiaryModule>();
+        m.AddModule<ItemModule>();
+        m.AddModule<LevelModule>();
+        m.AddModule<NpcModule>();
+        m.AddModule<RiddleModule>();
+        m.AddModule<ScenceItemModule>();
+        m.AddModule<SpeakModule>();
+        m.AddModule<HintModule>();
+        m.AddModule<DynamoModule>();
+        m.AddModule<MicroscopeModule>();
+        m.AddModule<FloorModule>();
+        m.AddModule<ExperimentModule>();
+        m.AddModule<BallModule>();
+        m.AddModule<Decode10Module>();
+        m.AddModule<Decode16Module>();
+        m.AddModule<Decode12Module>();
+        m.AddModule<CabinetDoorModule>();
+        m.AddModule<PuzzleModule>();
+        m.AddModule<Decode21Module>();
+        m.AddModule<FirstModule>();
+        m.AddModule<UselessModule>();
+        m.AddModule<ScenceRecodeMoudle>();
+        m.AddModule<Decode22Module>();
+        m.AddModule<AchievementModule>();
+        m.AddModule<TimeModule>();
+        m.AddModule<GameDataModule>();
+    }
+}

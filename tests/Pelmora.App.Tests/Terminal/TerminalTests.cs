@@ -1,0 +1,83 @@
+namespace Pelmora.App.Tests.Terminal;
+
+/// <summary>
+/// What a run prints: by default only what went wrong, with --verbose every log line, and each line
+/// once (the console hook's copies go to the log file, not the terminal).
+/// </summary>
+public sealed class TerminalTests : IDisposable
+{
+    private const string Header = ": Pelmora ";
+
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "pelmora-terminal-" + Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [InlineData("game")]
+    [InlineData("window_showcase")]
+    public void A_default_run_prints_no_info_lines_and_a_verbose_run_prints_each_once(string scene)
+    {
+        var quiet = AppProcess.RunInProcess("--headless", "--frames", "5", "--scene", scene, "--data-dir", _data);
+        var verbose = AppProcess.RunInProcess("--headless", "--frames", "5", "--scene", scene, "--data-dir", _data, "--verbose");
+
+        Assert.Equal((0, 0), (quiet.ExitCode, verbose.ExitCode));
+        Assert.DoesNotContain(Header, quiet.Output, StringComparison.Ordinal);
+        var lines = Lines(verbose.Output);
+        Assert.Contains(lines, l => l.Contains(Header + "Info - ", StringComparison.Ordinal));
+
+        // The hook's copy of a line is a Debug line carrying the whole line, then one for its stack.
+        Assert.All(lines, l => Assert.Equal(l.IndexOf(Header, StringComparison.Ordinal), l.LastIndexOf(Header, StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, l => l.EndsWith(Header + "Debug - ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_warning_is_printed_once_on_stderr_whatever_the_level(bool verbose)
+    {
+        string[] args = ["--headless", "--frames", "3", "--scene", "window_showcase", "--data-dir", _data];
+        var r = AppProcess.RunInProcess(verbose ? [.. args, "--verbose"] : args);
+
+        var warnings = Lines(r.Output + r.Errors).Where(l => l.Contains("no persistent root with a heartbeat", StringComparison.Ordinal)).ToArray();
+        Assert.Single(warnings);
+        Assert.Contains(Header + "Warning - ", warnings[0], StringComparison.Ordinal);
+        Assert.Contains(warnings[0], r.Errors, StringComparison.Ordinal);
+    }
+
+    /// <summary>Scripts read the walkthrough's progress from stdout; the quiet terminal must not swallow it.</summary>
+    [Fact]
+    public void A_headless_autoplay_prints_its_steps_and_closing_line_at_the_default_level()
+    {
+        var r = AppProcess.RunInProcess("--headless", "--autoplay", "--frames", "600", "--data-dir", _data);
+
+        var lines = Lines(r.Output);
+        Assert.StartsWith("step 1/", lines[0], StringComparison.Ordinal);
+        Assert.Contains(Lines(r.Output + r.Errors), l => l.StartsWith("Walkthrough ", StringComparison.Ordinal) && l.Contains(" played", StringComparison.Ordinal));
+        Assert.DoesNotContain(Header, r.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>A fresh process opens its own log file: a quiet terminal still leaves every line, and the hook's copies, in it.</summary>
+    [Fact]
+    public async Task The_log_file_keeps_every_line_while_the_terminal_stays_quiet()
+    {
+        var r = await AppProcess.RunAsync(AppContext.BaseDirectory, new Dictionary<string, string?>(), "--headless", "--frames", "5", "--data-dir", _data);
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.Empty(r.Output);
+        var file = File.ReadAllLines(Directory.GetFiles(Path.Combine(_data, "log")).Single());
+        var info = Array.FindIndex(file, l => l.Contains(Header + "Info - ", StringComparison.Ordinal) && l.IndexOf(Header, StringComparison.Ordinal) == l.LastIndexOf(Header, StringComparison.Ordinal));
+        Assert.True(info >= 0, string.Join("\n", file));
+        Assert.Contains(file, l => l.EndsWith(Header + "Debug - " + file[info], StringComparison.Ordinal));
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}
