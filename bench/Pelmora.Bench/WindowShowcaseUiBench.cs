@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Pelmora.Engine;
 using Pelmora.Game;
 using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Bench;
