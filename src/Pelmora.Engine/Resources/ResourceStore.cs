@@ -24,7 +24,11 @@ public sealed class ResourceStore
             var (w, h) = MediaHeaders.ReadPngSize(path);
             return new Texture2D(name, path, w, h);
         });
-        RegisterLoader([".png"], (path, name) => new Sprite(name, Load<Texture2D>(name)!) { Border = SpriteBorders.Read(path) });
+        RegisterLoader([".png"], (path, name) =>
+        {
+            var border = SpriteBorders.ReadOrReport(path, out var problem);
+            return new Sprite(name, Load<Texture2D>(name)!) { Border = border, BorderProblem = problem };
+        });
         RegisterLoader([".wav"], static (path, name) =>
         {
             var (length, channels, rate) = MediaHeaders.ReadWav(path);

@@ -31,7 +31,8 @@ public sealed partial class ContentValidator
                     continue;
                 }
 
-                Try(root, file, "sprite", () => store.Load<Sprite>(name));
+                // The game draws such a picture without its borders and says so; here it is a problem to mend.
+                Try(root, file, "sprite", () => store.Load<Sprite>(name) is { BorderProblem: { } problem } ? throw problem : store.Load<Sprite>(name));
             }
 
             foreach (var folder in PrefabFolders)

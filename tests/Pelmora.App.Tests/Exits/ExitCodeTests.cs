@@ -62,26 +62,23 @@ public sealed class ExitCodeTests : IDisposable
     }
 
     /// <summary>
-    /// A damaged sprite once ended the app with a raw trace (exit 134). However the load reports it,
-    /// the run ends in a clear word: no trace, and a failed run names the file.
+    /// A damaged sprite once ended the app with a raw trace (exit 134). Now the picture draws without
+    /// its borders, the error names the file and line once, and the run plays all its frames.
     /// </summary>
     [Fact]
-    public async Task A_damaged_content_file_never_ends_the_run_with_a_raw_trace()
+    public async Task A_damaged_sprite_file_is_named_once_with_its_line_and_the_run_plays_on()
     {
         var app = Path.Combine(_folder, "app");
         AppProcess.CopyApp(app);
         var sprite = Path.Combine(app, "content", "ui", "Sprites", "common", "button_normal.sprite.xml");
         File.WriteAllText(sprite, "<sprite");
 
-        var r = await AppProcess.RunAsync(app, new Dictionary<string, string?>(), "--headless", "--frames", "5", "--scene", "window_showcase", "--data-dir", Data);
+        var r = await AppProcess.RunAsync(app, new Dictionary<string, string?>(), "--headless", "--frames", "5", "--scene", "window_showcase", "--open-window", "OptionWindow", "--data-dir", Data);
 
-        Assert.True(r.ExitCode is 0 or 1, $"exit {r.ExitCode}:\n{r.Errors}");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Errors}");
         Assert.DoesNotContain("Unhandled exception", r.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", r.Errors, StringComparison.Ordinal);
-        if (r.ExitCode == 1)
-        {
-            Assert.Contains(sprite, r.Errors, StringComparison.Ordinal);
-        }
+        Assert.Single(r.Errors.Split('\n'), l => l.StartsWith(sprite + "(1): <sprite>: not well-formed XML", StringComparison.Ordinal) && l.EndsWith("the picture is drawn without its borders.", StringComparison.Ordinal));
     }
 
     public void Dispose()
