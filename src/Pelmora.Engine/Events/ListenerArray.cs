@@ -33,6 +33,4 @@ internal static class ListenerArray
         Array.Copy(listeners, at + 1, next, at, listeners.Length - at - 1);
         return next;
     }
-
-    public static bool Contains<T>(T[] listeners, T listener) where T : Delegate => Array.IndexOf(listeners, listener) >= 0;
 }
