@@ -17,6 +17,7 @@ public sealed class EngineRuntime : IDisposable
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Behaviour> _behaviours = new(256);
+    private readonly List<Behaviour> _waitingToStart = new(64);
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
@@ -176,15 +177,43 @@ public sealed class EngineRuntime : IDisposable
 
     private void RunStarts()
     {
-        // Index loop: Start may create objects whose behaviours then start in this same pass.
-        for (var i = 0; i < _behaviours.Count; i++)
+        // Only behaviours enabled since the last Start pass wait here, so a steady frame walks nothing.
+        // Index loop: Start may create objects whose behaviours then start in this same pass; they
+        // join the end of the list. Every entry either starts or leaves, so the list ends empty.
+        for (var i = 0; i < _waitingToStart.Count; i++)
         {
-            var b = _behaviours[i];
-            if (!b.Started && b.IsAlive && b.EnabledField && b.GameObject.ActiveInHierarchy)
+            var b = _waitingToStart[i];
+            if (b.Started || !b.IsAlive)
             {
-                b.Started = true;
-                Call(b, static x => x.Start());
+                b.StartQueued = false;
+                continue;
             }
+
+            if (!b.EnabledField || !b.GameObject.ActiveInHierarchy)
+            {
+                // Disabled again before its turn; it queues anew when it is next enabled.
+                b.StartQueued = false;
+                continue;
+            }
+
+            b.Started = true;
+            b.StartQueued = false;
+            Call(b, static x => x.Start());
+        }
+
+        _waitingToStart.Clear();
+    }
+
+    /// <summary>How many behaviours wait for the next Start pass.</summary>
+    internal int WaitingToStart => _waitingToStart.Count;
+
+    /// <summary>A behaviour just enabled on an active object that has not started: it starts at the next Start pass.</summary>
+    internal void QueueStart(Behaviour b)
+    {
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            _waitingToStart.Add(b);
         }
     }
 
