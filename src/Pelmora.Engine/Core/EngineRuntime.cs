@@ -16,11 +16,13 @@ namespace Pelmora.Engine;
 public sealed class EngineRuntime : IDisposable
 {
     private readonly List<GameObject> _roots = new();
+    // Only behaviours that override Update or LateUpdate: the rest (meshes, colliders, markers) cost the frame nothing.
     private readonly List<Behaviour> _behaviours = new(256);
     private readonly List<Behaviour> _waitingToStart = new(64);
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
+    private readonly List<MeshRenderer> _meshRenderers = new(256);
     private readonly IFrameClock _clock;
     private bool _compactBehaviours;
     private bool _disposed;
@@ -47,6 +49,7 @@ public sealed class EngineRuntime : IDisposable
         Font.RegisterLoader(Resources);
         Scenes = new SceneLoaderCore(this);
         Random = new EngineRandomSource(options.RandomSeed);
+        RenderWorld = new RenderWorld(this);
         Systems.Add(FramePhase.AfterInput, _ => Touches.Map(Input));
         Systems.Add(FramePhase.AfterInput, _ => Canvases.AfterInput(Touches));
         Systems.Add(FramePhase.BeforeLateUpdate, Animations.Step);
@@ -96,6 +99,9 @@ public sealed class EngineRuntime : IDisposable
     internal AnimationSystem Animations { get; } = new();
 
     internal EngineRandomSource Random { get; }
+
+    /// <summary>What a backend draws: cameras, lights and meshes, each kept as it is enabled.</summary>
+    public RenderWorld RenderWorld { get; }
 
     public bool InFrame { get; private set; }
 
@@ -161,6 +167,9 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Platform.Audio.Update(Time.DeltaTime);
+
+        // Drawing runs no game code: what the interface reads is worked out once for the whole pass.
+        using var still = Canvases.Still();
         Platform.Render(this);
     }
 
@@ -285,7 +294,7 @@ public sealed class EngineRuntime : IDisposable
 
     internal void Register(Component c)
     {
-        if (c is Behaviour b)
+        if (c is Behaviour { Hooks: { HasUpdate: true } or { HasLateUpdate: true } } b)
         {
             _behaviours.Add(b);
         }
@@ -293,7 +302,7 @@ public sealed class EngineRuntime : IDisposable
 
     internal void Unregister(Component c)
     {
-        if (c is Behaviour)
+        if (c is Behaviour { Hooks: { HasUpdate: true } or { HasLateUpdate: true } })
         {
             // Removal waits for the end of the frame so running loops keep their indices.
             _compactBehaviours = true;
@@ -302,15 +311,23 @@ public sealed class EngineRuntime : IDisposable
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
+    // The interface's drawing order follows the cameras (their depth, the main one), so it is told of each change.
     internal void AddCamera(Camera camera)
     {
         if (!_cameras.Contains(camera))
         {
             _cameras.Add(camera);
+            Canvases.MarkLayersChanged();
         }
     }
 
-    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+    internal void RemoveCamera(Camera camera)
+    {
+        if (_cameras.Remove(camera))
+        {
+            Canvases.MarkLayersChanged();
+        }
+    }
 
     /// <summary>Enabled lights on active objects, in the order they were enabled.</summary>
     internal IReadOnlyList<Light> Lights => _lights;
@@ -324,6 +341,19 @@ public sealed class EngineRuntime : IDisposable
     }
 
     internal void RemoveLight(Light light) => _lights.Remove(light);
+
+    /// <summary>Enabled mesh renderers on active objects, in the order they were enabled.</summary>
+    internal IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
+
+    internal void AddMeshRenderer(MeshRenderer renderer)
+    {
+        if (!_meshRenderers.Contains(renderer))
+        {
+            _meshRenderers.Add(renderer);
+        }
+    }
+
+    internal void RemoveMeshRenderer(MeshRenderer renderer) => _meshRenderers.Remove(renderer);
 
     /// <summary>Adds a live object as a root without activating it; the caller settles activation.</summary>
     internal void AddRootRaw(GameObject go) => _roots.Add(go);
@@ -340,6 +370,8 @@ public sealed class EngineRuntime : IDisposable
 
     internal void OnParentChanged(GameObject go, Transform? oldParent, Transform? newParent)
     {
+        // A canvas moved under another (or out from one) becomes part of it (or a layer of its own).
+        Canvases.MarkLayersChanged();
         if (oldParent is null && newParent is not null)
         {
             _roots.Remove(go);
