@@ -35,6 +35,13 @@ internal sealed class SceneLoaderCore(EngineRuntime runtime)
         Replace(name, ContentDocument.Parse(path, runtime.ComponentTypes));
     }
 
+    /// <summary>Reads and builds a scene as a load would, without touching the current one; a fault is a <see cref="ContentException"/>.</summary>
+    public void Check(string name)
+    {
+        // The objects are built as templates: outside any scene, with no lifecycle, dropped here.
+        PrefabBuilder.Build(ContentDocument.Parse(PathOf(name), runtime.ComponentTypes), runtime.Resources);
+    }
+
     public SceneLoadOperation LoadAsync(string name)
     {
         var path = PathOf(name);

@@ -68,6 +68,29 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("picture", "ui/torn.png", "too short for a PNG file")]
+    [InlineData("sound", "audio/torn.wav", "not a WAVE file")]
+    [InlineData("sound", "audio/cut.ogg", "Ogg")]
+    [InlineData("font", "fonts/torn.ttf", "truncated")]
+    public void A_media_file_that_does_not_decode_is_a_content_error_naming_it(string kind, string file, string problem)
+    {
+        _game.Dispose();
+        using var game = new HeadlessGame(contentRoot: HeadlessGame.Fixture("media_bad"));
+        var name = file[..file.LastIndexOf('.')];
+        Func<object?> load = kind switch
+        {
+            "picture" => () => Resources.Load<Texture2D>(name),
+            "sound" => () => Resources.Load<AudioClip>(name),
+            _ => () => Resources.Load<Font>(name),
+        };
+
+        var e = Assert.Throws<ContentException>(load);
+
+        Assert.Equal(Path.Combine(HeadlessGame.Fixture("media_bad"), file), e.File);
+        Assert.Contains(problem, e.Problem, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("audio/half", 0.5f, 2, 22050)]
     [InlineData("audio/clip", 2.5f, 1, 44100)]
     public void Audio_clips_know_their_length_from_the_header(string name, float seconds, int channels, int rate)
