@@ -298,7 +298,7 @@ public static class GameApp
     /// <summary>Prints every content problem on its own line; 0 when there is none, 1 otherwise.</summary>
     public static int ValidateContent(string contentRoot, TextWriter output)
     {
-        var problems = ContentValidator.Validate(contentRoot);
+        var problems = ContentValidator.Validate(contentRoot, ComponentAssemblies);
         foreach (var problem in problems)
         {
             output.WriteLine(problem);
