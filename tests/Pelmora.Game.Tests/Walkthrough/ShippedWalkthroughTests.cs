@@ -35,6 +35,8 @@ public sealed class ShippedWalkthroughTests
             ["inRoom"] = (xmlName.GameLevel, "level", "LevelID"),
             ["prop"] = (xmlName.GameProps, "prop", "PropsID"),
             ["item"] = (xmlName.item, "item", "id"),
+            ["with"] = (xmlName.item, "item", "id"),
+            ["result"] = (xmlName.item, "item", "id"),
             ["clue"] = (xmlName.clue, "clue", "id"),
             ["achievement"] = (xmlName.achievement, "achievement", "id"),
             ["id"] = (xmlName.speak, "speak", "id"),

@@ -61,6 +61,9 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
     public Label? m_itemCount;
 
     public ButtonTool? m_DollarJumpDecodeBtn;
+
+    /// <summary>The scene the return button loads, by name.</summary>
+    public string m_titleScene = TitleScene;
     public GameObject? m_useless;
     public Label? m_uselessText;
     public GameObject? m_dataRedGameobject;
@@ -369,12 +372,12 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
         LockUI(LoadSceneLock);
         try
         {
-            SceneLoader.LoadScene(TitleScene);
+            SceneLoader.LoadScene(m_titleScene);
         }
         catch (Exception e) when (e is FileNotFoundException or ArgumentException)
         {
             LogWrapper.LogWarning("the title screen cannot be opened: " + e.Message);
-            ShowUseless($"The title screen cannot be opened: content/scenes/{TitleScene}.xml is missing.");
+            ShowUseless($"The title screen cannot be opened: content/scenes/{m_titleScene}.xml is missing.");
         }
         finally
         {
