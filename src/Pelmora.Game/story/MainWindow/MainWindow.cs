@@ -83,12 +83,9 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
     private Coroutine? _fade;
     private Coroutine? _remark;
 
-    // The door's place in the scene manager's centred 1920 × 1080 frame, and the screen it was for.
+    // The door's place in the scene manager's centred 1920 × 1080 frame.
     private Vector2 _doorReference;
     private bool _dark;
-    private bool _placeDoor;
-    private int _placedWidth;
-    private int _placedHeight;
 
     // The door button's place in the layout, where it stands while the room is lit.
     private Vector2 _doorAnchorMin;
@@ -128,10 +125,14 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
 
         InitcurrentItem();
         RefreshSelectItem();
+        // Registered again (a test re-running the registration), it still hears each callback once.
+        Items.m_refreshMyRefresh -= RefreshItem;
         Items.m_refreshMyRefresh += RefreshItem;
+        Items.m_refreshSelectItem -= RefreshSelectItem;
         Items.m_refreshSelectItem += RefreshSelectItem;
         if (_scene is not null)
         {
+            _scene.m_refreshSceeneLight -= ShowOrHideMask;
             _scene.m_refreshSceeneLight += ShowOrHideMask;
         }
     }
@@ -202,7 +203,6 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
         _dark = lightEnum == LightOnOrOFF.OFF;
         m_maskGameobjiect?.SetActive(_dark);
         _doorReference = new Vector2(doorPos.X, doorPos.Y);
-        _placeDoor = true;
         PlaceDoor();
     }
 
@@ -224,9 +224,10 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
 
     protected override void LateUpdate()
     {
-        // The door's gap is a point on the screen: a new window size or a new scaler fit moves it in
-        // canvas units, so it is placed again once the interface has been laid out for the frame.
-        if (_dark && (_placeDoor || Screen.Width != _placedWidth || Screen.Height != _placedHeight))
+        // The door's gap is a point on the screen: a new window size, or the scaler turning from
+        // following the height to following the width in the same frame, moves it in canvas units.
+        // So while it is dark it is placed again each frame, once everything of the frame has run.
+        if (_dark)
         {
             PlaceDoor();
         }
@@ -303,7 +304,7 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
             var t = duration <= 0f ? 1f : Math.Min(elapsed / duration, 1f);
 
             // Both ends lie on one axis, so the spherical blend is a straight change of the size.
-            icon.LocalScale = Vector3.Lerp(from, to, t);
+            icon.LocalScale = t >= 1f ? to : Vector3.Lerp(from, to, t);
             if (Vector3.DistanceSquared(icon.LocalScale, to) < NearlyEqual)
             {
                 yield break;
@@ -325,9 +326,10 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
         var elapsed = 0f;
         while (true)
         {
+            yield return null;
             elapsed += Time.DeltaTime;
             var t = duration <= 0f ? 1f : Math.Clamp(elapsed / duration, 0f, 1f);
-            var c = new Color(
+            var c = t >= 1f ? to : new Color(
                 from.R + ((to.R - from.R) * t),
                 from.G + ((to.G - from.G) * t),
                 from.B + ((to.B - from.B) * t),
@@ -338,8 +340,6 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
             {
                 yield break;
             }
-
-            yield return null;
         }
     }
 
@@ -489,9 +489,6 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
     /// </summary>
     private void PlaceDoor()
     {
-        _placeDoor = false;
-        _placedWidth = Screen.Width;
-        _placedHeight = Screen.Height;
         var door = m_openDoorBtn?.GetComponent<RectTransform>();
         if (!_dark)
         {
