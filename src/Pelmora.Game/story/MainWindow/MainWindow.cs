@@ -137,6 +137,15 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
         }
     }
 
+    /// <summary>
+    /// The heads-up window is never the current window; should it be opened as one (a tester's
+    /// --open-window), it stays as it is: leaving it must neither hide it nor unwire its buttons,
+    /// which it wired once for the whole scene, so unlike other windows it does not call the base.
+    /// </summary>
+    public override void LeaveUI()
+    {
+    }
+
     /// <summary>The skip-puzzle button: its parent shows exactly while a puzzle that may be skipped is open.</summary>
     public void SetDollarJumpDecode(bool isShow)
     {
