@@ -37,6 +37,12 @@ public sealed class WalkthroughScript
     /// </summary>
     public WalkthroughScript From(int part) => new(Steps.Where(s => s.Part >= part).ToList());
 
+    /// <summary>
+    /// The steps from step <paramref name="number"/> on (numbered through the whole walkthrough), for
+    /// playing the rest of a part from a saved game that is already past its first steps.
+    /// </summary>
+    public WalkthroughScript FromStep(int number) => new(Steps.Where(s => s.Number >= number).ToList());
+
     /// <summary>The shipped walkthrough, from the resource store of the running game.</summary>
     public static WalkthroughScript LoadShipped()
     {

@@ -29,7 +29,8 @@ public sealed class WindowManagerTests : UITestBase
 
         Register();
 
-        Assert.Equal(3, Manager.m_windows.Count);
+        // The three, and the heads-up window the game scene has of its own.
+        Assert.Equal([UIName.MainWindow, UIName.GetDiaryWindow, UIName.ScenceWindow, UIName.BookWindow], Manager.m_windows.Keys.Order());
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);
@@ -133,7 +134,7 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Closing_by_another_name_keeps_the_window_but_hides_the_skip_button_and_the_dimming()
     {
-        var holder = AddWindow<SkipButtonHolder>(UIName.MainWindow, 0, active: true);
+        var holder = AddWindow<SkipButtonHolder>(UIName.OptionWindow, 0, active: true);
         Manager.m_mainwindow = holder;
         var puzzle = AddWindow<SkippableWindow>(UIName.Decode10Window, 3);
         Register();
@@ -187,7 +188,7 @@ public sealed class WindowManagerTests : UITestBase
     [MemberData(nameof(SkipCases))]
     public void The_skip_button_shows_only_for_an_unsolved_skippable_window(bool skippable, bool solved, bool shown)
     {
-        var holder = AddWindow<SkipButtonHolder>(UIName.MainWindow, 0, active: true);
+        var holder = AddWindow<SkipButtonHolder>(UIName.OptionWindow, 0, active: true);
         Manager.m_mainwindow = holder;
         if (skippable)
         {
