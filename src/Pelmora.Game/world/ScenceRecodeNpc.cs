@@ -4,15 +4,21 @@ namespace Pelmora.Game.World;
 
 /// <summary>
 /// The scene-record character (Pip): it runs until the picture pillars are set, then stands. Its
-/// "Run" and "stand" clips are played when the character has them.
+/// "Run" and "stand" clips are played when the character has them. While its own lines are on
+/// screen (an <see cref="NpcSpeaker"/> beside it says whose) it plays "speak" instead, and goes
+/// back to running or standing when the line is gone.
 /// </summary>
 public sealed class ScenceRecodeNpc : Behaviour
 {
     /// <summary>What moves the character while it runs; enabled only then.</summary>
     public Behaviour? m_animation;
 
-    /// <summary>The clip player with the "Run" and "stand" clips.</summary>
+    /// <summary>The clip player with the "Run", "stand" and "speak" clips.</summary>
     public Animation? m_ani;
+
+    private NpcSpeaker? _speaker;
+    private bool _looked;
+    private bool _spoke;
 
     /// <summary>True once <see cref="StartOrEndRun"/> last said run.</summary>
     public bool IsRunning { get; private set; }
@@ -25,8 +31,39 @@ public sealed class ScenceRecodeNpc : Behaviour
             m_animation.Enabled = start;
         }
 
-        var clip = start ? "Run" : "stand";
-        if (m_ani is not null && m_ani.Clips.Any(c => c is not null && c.Name == clip))
+        PlayOwn();
+    }
+
+    protected override void Update()
+    {
+        if (m_ani is null)
+        {
+            return;
+        }
+
+        if (!_looked)
+        {
+            _speaker = GetComponent<NpcSpeaker>();
+            _looked = true;
+        }
+
+        var speaking = _speaker?.IsSpeaking == true && npcAni.Has(m_ani, npcAni.SpeakClip);
+        if (speaking && !m_ani.IsPlaying(npcAni.SpeakClip))
+        {
+            m_ani.Play(npcAni.SpeakClip);
+        }
+        else if (!speaking && _spoke)
+        {
+            PlayOwn();
+        }
+
+        _spoke = speaking;
+    }
+
+    private void PlayOwn()
+    {
+        var clip = IsRunning ? "Run" : "stand";
+        if (m_ani is not null && npcAni.Has(m_ani, clip))
         {
             m_ani.Play(clip);
         }
