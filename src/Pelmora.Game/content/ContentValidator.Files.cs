@@ -53,6 +53,12 @@ public sealed partial class ContentValidator
                     Try(root, file, "clip", () => store.Load<AnimationClip>(Strip(root, file, ".xml")));
                 }
             }
+
+            // Which figure stands in which room is known only from the props' files.
+            if (_t.Complete)
+            {
+                CheckSpeakersPresent(store);
+            }
         }
         finally
         {
