@@ -12,10 +12,11 @@ public sealed partial class ContentValidator
 {
     private void CheckSpeakersPresent(ResourceStore store)
     {
-        var figures = new Dictionary<string, int[]>(StringComparer.Ordinal);
+        var figures = new Dictionary<string, int[]?>(StringComparer.Ordinal);
         foreach (var (rid, room) in _t.Rooms)
         {
             var present = new HashSet<int>();
+            var known = true;
             var started = new List<(int Dialogue, string How)>();
             if (room.Speak != 0)
             {
@@ -40,6 +41,13 @@ public sealed partial class ContentValidator
                     figures[prefab] = speakers = SpeakersOf(store, prefab);
                 }
 
+                // A prop whose file does not load is reported as such; who stands here is then unknown.
+                if (speakers is null)
+                {
+                    known = false;
+                    break;
+                }
+
                 present.UnionWith(speakers);
                 var result = prop.Int("resultID");
                 switch (prop.Int("clickType"))
@@ -51,6 +59,11 @@ public sealed partial class ContentValidator
                         started.Add((riddle.Speak, $"riddle {result} of prop {pid}"));
                         break;
                 }
+            }
+
+            if (!known)
+            {
+                continue;
             }
 
             foreach (var (dialogue, how) in started)
@@ -73,24 +86,17 @@ public sealed partial class ContentValidator
         }
     }
 
-    /// <summary>The speakers a prop's figure names; none for a prop that is no figure or does not load (reported elsewhere).</summary>
-    private static int[] SpeakersOf(ResourceStore store, string prefab)
+    /// <summary>The speakers a prop's figure names (none for a prop that is no figure); null when its file does not load.</summary>
+    private static int[]? SpeakersOf(ResourceStore store, string prefab)
     {
-        if (string.IsNullOrEmpty(prefab))
-        {
-            return [];
-        }
-
         try
         {
-            var template = store.Load<GameObject>(PathManager.Getpath(prefab, PathEnum.prefab));
-            return template is null
-                ? []
-                : template.GetComponentsInChildren<NpcSpeaker>(includeInactive: true).Select(s => s.m_npcId).ToArray();
+            var template = string.IsNullOrEmpty(prefab) ? null : store.Load<GameObject>(PathManager.Getpath(prefab, PathEnum.prefab));
+            return template?.GetComponentsInChildren<NpcSpeaker>(includeInactive: true).Select(s => s.m_npcId).ToArray();
         }
         catch (ContentException)
         {
-            return [];
+            return null;
         }
     }
 }

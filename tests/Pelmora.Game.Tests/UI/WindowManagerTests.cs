@@ -19,6 +19,7 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Registration_finds_every_window_inactive_ones_too_and_inits_each_once()
     {
+        var scenes = Manager.m_windows.Count;
         var shown = AddWindow<CountingWindow>(UIName.GetDiaryWindow, active: true);
         var hidden = AddWindow<CountingWindow>(UIName.ScenceWindow);
         var folder = new GameObject("Folder");
@@ -29,7 +30,7 @@ public sealed class WindowManagerTests : UITestBase
 
         Register();
 
-        Assert.Equal(3, Manager.m_windows.Count);
+        Assert.Equal(scenes + 3, Manager.m_windows.Count);
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);
@@ -57,6 +58,7 @@ public sealed class WindowManagerTests : UITestBase
         var diary = AddWindow<CountingWindow>(UIName.GetDiaryWindow);
         var map = AddWindow<CountingWindow>(UIName.ScenceWindow);
         Register();
+        var before = Log.Messages("Info").Count();
 
         Manager.ShowWindow(UIName.GetDiaryWindow, 7);
         Manager.ShowWindow(UIName.ScenceWindow);
@@ -68,7 +70,7 @@ public sealed class WindowManagerTests : UITestBase
         Assert.Equal((1, 1), (diary.Enters, diary.Leaves));
         Assert.Equal(
             ["openwindow is GetDiaryWindow", "lastwindow is GetDiaryWindow", "openwindow is ScenceWindow"],
-            Log.Messages("Info").Where(m => m.Contains("window is ", StringComparison.Ordinal)));
+            Log.Messages("Info").Skip(before).Where(m => m.Contains("window is ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -106,11 +108,11 @@ public sealed class WindowManagerTests : UITestBase
     public void A_window_that_needs_no_dimming_hides_it()
     {
         AddWindow<CountingWindow>(UIName.PasswordWindow, 5);
-        AddWindow<CountingWindow>(UIName.SpeakWindow, 6).m_isNotNeedShowBlackBg = true;
+        AddWindow<CountingWindow>(UIName.RecordWindow, 6).m_isNotNeedShowBlackBg = true;
         Register();
 
         Manager.ShowWindow(UIName.PasswordWindow);
-        Manager.ShowWindow(UIName.SpeakWindow);
+        Manager.ShowWindow(UIName.RecordWindow);
 
         Assert.False(Background.ActiveSelf);
     }

@@ -1,5 +1,6 @@
 using Pelmora.Engine;
 using Pelmora.Game.Saves;
+using Pelmora.Game.UI;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Testing;
 
@@ -92,17 +93,18 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Fact]
-    public void From_the_entrance_hall_it_plays_the_room_steps_through_the_room_camera_until_a_part_not_built()
+    public void From_the_entrance_hall_it_reads_the_first_dialogue_and_plays_the_room_steps_until_a_part_not_built()
     {
         using var game = StartInTheHall(out var hand);
 
-        // Parts 1 and 2 need the title screen and the dialogue; a start goes straight into the hall.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(3), hand);
+        // Part 1 needs the title screen; a start goes straight into the hall, where dialogue 60001 opens.
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(2), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
         Assert.Equal("expect clue 50001", runner.StoppedAt!.ToString());
         Assert.Contains("the diary module is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
         var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
         Assert.Null(rooms.FindProp(31002));
         Assert.Contains("<prop id=\"31002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
@@ -114,6 +116,7 @@ public sealed class ShippedWalkthroughTests
         using var game = StartInTheHall(out var hand);
         var script = WalkthroughScript.Parse("""
             <walkthrough><part n="1" title="look">
+              <dialogue id="60001"/>
               <zoom notches="5"/>
               <pan dx="-2000" dy="-2000"/>
             </part></walkthrough>

@@ -528,9 +528,9 @@ FOX = "#d9782e"
 # edge, facing the way it runs; thirty years of it have worn a Track into the rug, which is also
 # what a tap finds her by. The head nods from its own joint (Animation/npc/pip).
 prop("pip_fox", "stand", [
-    cyl("Track", (0, 0.007, 0), (0.92, 0.002, 0.92), "#8fb0bc"),
+    cyl("Track", (0, 0.007, 0), (0.84, 0.002, 0.84), "#8fb0bc"),
     group("Ring", children=[
-        group("Fox", (0.34, 0, 0), children=[
+        group("Fox", (0.3, 0, 0), children=[
             pill("Body", (0, 0.2, 0.05), (0.16, 0.14, 0.16), FOX, rot=(90, 0, 0)),
             group("HeadJoint", (0, 0.28, -0.1), children=[
                 ball("Head", (0, 0.02, -0.07), (0.16, 0.15, 0.16), FOX),
