@@ -5,8 +5,8 @@ namespace Pelmora.Game.World;
 /// <summary>
 /// The scene-record character (Pip): it runs until the picture pillars are set, then stands. Its
 /// "Run" and "stand" clips are played when the character has them. While its own lines are on
-/// screen (an <see cref="NpcSpeaker"/> beside it says whose) it plays "speak" instead, and goes
-/// back to running or standing when the line is gone.
+/// screen (an <see cref="NpcSpeaker"/> beside it says whose) it plays "speak" instead, halting where
+/// it is, and runs on from that very place when the line is gone.
 /// </summary>
 public sealed class ScenceRecodeNpc : Behaviour
 {
@@ -19,13 +19,18 @@ public sealed class ScenceRecodeNpc : Behaviour
     private NpcSpeaker? _speaker;
     private bool _looked;
     private bool _spoke;
+    private float _runAt;
 
     /// <summary>True once <see cref="StartOrEndRun"/> last said run.</summary>
     public bool IsRunning { get; private set; }
 
+    public const string RunClip = "Run";
+    public const string StandClip = "stand";
+
     public void StartOrEndRun(bool start)
     {
         IsRunning = start;
+        _runAt = 0f;
         if (m_animation is not null)
         {
             m_animation.Enabled = start;
@@ -50,11 +55,17 @@ public sealed class ScenceRecodeNpc : Behaviour
         var speaking = _speaker?.IsSpeaking == true && npcAni.Has(m_ani, npcAni.SpeakClip);
         if (speaking && !m_ani.IsPlaying(npcAni.SpeakClip))
         {
+            // The run's place on its ring is kept, so the character does not jump when it runs on.
+            _runAt = m_ani.IsPlaying(RunClip) ? m_ani.NormalizedTime % 1f : 0f;
             m_ani.Play(npcAni.SpeakClip);
         }
         else if (!speaking && _spoke)
         {
             PlayOwn();
+            if (IsRunning && m_ani.IsPlaying(RunClip))
+            {
+                m_ani.NormalizedTime = _runAt;
+            }
         }
 
         _spoke = speaking;
@@ -62,7 +73,7 @@ public sealed class ScenceRecodeNpc : Behaviour
 
     private void PlayOwn()
     {
-        var clip = IsRunning ? "Run" : "stand";
+        var clip = IsRunning ? RunClip : StandClip;
         if (m_ani is not null && npcAni.Has(m_ani, clip))
         {
             m_ani.Play(clip);
