@@ -131,7 +131,36 @@ public sealed class ShippedWalkthroughTests
         Assert.Equal(new System.Numerics.Vector3(1.6667f, 0.6667f, 0f), camera.Transform.LocalPosition, new Pelmora.Game.Tests.World.VectorNear(1e-3f));
     }
 
+    [Fact]
+    public void Dialogue_steps_read_each_line_by_click_Space_or_Enter_and_fail_plainly_when_a_dialogue_does_not_come()
+    {
+        using var game = StartInTheHall(out var hand);
+        WalkthroughRunner Play(string steps)
+        {
+            var runner = WalkthroughRunner.Begin(WalkthroughScript.Parse($"<walkthrough><part n=\"1\" title=\"talk\">{steps}</part></walkthrough>", "talk.xml"), hand);
+            Assert.True(game.StepUntil(() => runner.IsDone, 20_000));
+            return runner;
+        }
+
+        Assert.Equal(WalkthroughOutcome.Finished, Play("""<dialogue id="60001" by="enter"/>""").Outcome);
+        game.Find<Pelmora.Game.World.ScenceManager>().InitScene(1002);
+
+        // Osric's talk switches panels on every change of speaker; each way of reading gets to its end.
+        var read = Play("""
+            <tap prop="31202"/><dialogue id="60010"/>
+            <tap prop="31202"/><dialogue id="60010" by="space"/>
+            <tap prop="31202"/><dialogue id="60010" by="enter"/>
+            """);
+        Assert.Equal(WalkthroughOutcome.Finished, read.Outcome);
+        Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
+
+        var missing = Play("""<dialogue id="60002"/>""");
+        Assert.Equal(WalkthroughOutcome.Failed, missing.Outcome);
+        Assert.Contains("dialogue 60002 did not start within 10 s", missing.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
+    [InlineData("""<dialogue id="60001" by="shout"/>""", "by")]
     [InlineData("""<zoom notches="0"/>""", "notches")]
     [InlineData("""<zoom/>""", "notches")]
     [InlineData("""<pan dx="far"/>""", "dx")]
