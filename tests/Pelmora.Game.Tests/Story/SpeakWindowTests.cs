@@ -190,6 +190,23 @@ public sealed class SpeakWindowTests : WorldTestBase
     }
 
     [Fact]
+    public void A_puzzle_that_opens_its_closing_dialogue_is_left_and_after_the_dialogue_no_window_is_current()
+    {
+        var puzzle = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(UIName.SafeBoxWindow, 5);
+        Register();
+        Manager.ShowWindow(UIName.SafeBoxWindow);
+
+        Speak.RequestSpeak(60032);
+        Assert.Equal((1, false), (puzzle.Leaves, puzzle.GameObject.ActiveSelf));
+        Assert.Same(Window, Manager.GetCurrentWindow());
+        ClickAnywhere();
+        ClickAnywhere();
+
+        Assert.Null(Manager.GetCurrentWindow());
+        Assert.False(Background.ActiveSelf);
+    }
+
+    [Fact]
     public void A_character_tapped_in_the_room_speaks_and_the_room_behind_takes_no_tap_while_it_does()
     {
         Scene.InitScene(Kitchen);
