@@ -50,14 +50,16 @@ public static class GameModules
 
     /// <summary>
     /// What serves the rooms' calls into the story: held items, clues, riddle rows, dialogue, remarks
-    /// and hints. The item module serves the items; the diary, riddle, speak, remark and hint modules
-    /// hold no rules yet, so one stand-in serves the other three (clues for the session only); as a
-    /// module comes to serve one of them, it takes the stand-in's place here.
+    /// and hints. The item module serves the items and the speak module the dialogue; the diary,
+    /// riddle, remark and hint modules hold no rules yet, so one stand-in serves the rest (clues for the
+    /// session only); as a module comes to serve one of them, it takes the stand-in's place here.
     /// </summary>
     private static void WireWorld(GameModuleManager m)
     {
         var standIn = new StandInStory();
         var items = m.GetModule<ItemModule>() ?? throw new InvalidOperationException("the item module is not registered");
-        WorldLinks.Wire(m, new WorldLinks(items: items, clues: standIn, riddles: standIn, talk: standIn));
+        var speak = m.GetModule<SpeakModule>() ?? throw new InvalidOperationException("the speak module is not registered");
+        var talk = new SpeakRoomTalk(speak, rest: standIn);
+        WorldLinks.Wire(m, new WorldLinks(items: items, clues: standIn, riddles: standIn, talk: talk));
     }
 }

@@ -94,6 +94,12 @@ public sealed partial class ContentValidator
             {
                 Try(root, walkthrough, "walkthrough", () => WalkthroughScript.Parse(File.ReadAllText(walkthrough), walkthrough));
             }
+
+            // Which figure stands in which room is known only from the props' files.
+            if (_t.Complete)
+            {
+                CheckSpeakersPresent(store);
+            }
         }
         finally
         {

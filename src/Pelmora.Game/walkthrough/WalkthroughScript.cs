@@ -14,11 +14,11 @@ public sealed class WalkthroughScript
     public const string ResourceName = "walkthrough";
 
     /// <summary>
-    /// The first part played in the Entrance Hall, after the title screen's new game (part 1) and the
-    /// hall's first dialogue (part 2). Until the title screen exists a start goes straight into the
-    /// hall, so the autoplay and the tests play the shipped walkthrough from here.
+    /// The first part played in the Entrance Hall (its first dialogue), after the title screen's new
+    /// game (part 1). Until the title screen exists a start goes straight into the hall, so the
+    /// autoplay and the tests play the shipped walkthrough from here.
     /// </summary>
-    public const int FirstHallPart = 3;
+    public const int FirstHallPart = 2;
 
     /// <summary>The element names a step may have, with the attributes each takes: one <see cref="WalkthroughStepKind"/> each.</summary>
     public static IReadOnlyDictionary<string, string[]> Kinds => WalkthroughStepKinds.Attributes;

@@ -222,6 +222,19 @@ public sealed class WalkthroughSteps
         }
     }
 
+    /// <summary>A key tapped once input is free: down in one frame, up in the next, then a frame to settle.</summary>
+    public IEnumerator PressKey(Key key, string couldNot)
+    {
+        yield return WaitInputFree(couldNot);
+        if (Failure is null)
+        {
+            Hand.Tap(key);
+            yield return null;
+            yield return null;
+            yield return null;
+        }
+    }
+
     public IEnumerator ClickControl(UIName window, string path)
     {
         RectTransform? control = null;

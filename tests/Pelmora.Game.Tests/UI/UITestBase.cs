@@ -19,6 +19,10 @@ public abstract class UITestBase : CoreTestBase
         Pointer = new ScriptedPointer(Game.Platform);
         Pointer.Position = new Vector2(5, 5);
         StartGame();
+
+        // A new game opens with the hall's first dialogue; these tests begin where a player who has
+        // read it stands, with no window current.
+        Manager.CloseWindow(UIName.SpeakWindow);
     }
 
     protected ScriptedPointer Pointer { get; }

@@ -19,6 +19,7 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Registration_finds_every_window_inactive_ones_too_and_inits_each_once()
     {
+        var scenes = Manager.m_windows.Count;
         var shown = AddWindow<CountingWindow>(UIName.GetDiaryWindow, active: true);
         var hidden = AddWindow<CountingWindow>(UIName.ScenceWindow);
         var folder = new GameObject("Folder");
@@ -29,8 +30,9 @@ public sealed class WindowManagerTests : UITestBase
 
         Register();
 
-        // The three, and the heads-up window the game scene has of its own.
-        Assert.Equal([UIName.MainWindow, UIName.GetDiaryWindow, UIName.ScenceWindow, UIName.BookWindow], Manager.m_windows.Keys.Order());
+        // The three, beside the windows the game scene has of its own.
+        Assert.Equal(scenes + 3, Manager.m_windows.Count);
+        Assert.Subset(Manager.m_windows.Keys.ToHashSet(), new HashSet<UIName> { UIName.GetDiaryWindow, UIName.ScenceWindow, UIName.BookWindow });
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);
@@ -58,6 +60,7 @@ public sealed class WindowManagerTests : UITestBase
         var diary = AddWindow<CountingWindow>(UIName.GetDiaryWindow);
         var map = AddWindow<CountingWindow>(UIName.ScenceWindow);
         Register();
+        var before = Log.Messages("Info").Count();
 
         Manager.ShowWindow(UIName.GetDiaryWindow, 7);
         Manager.ShowWindow(UIName.ScenceWindow);
@@ -69,7 +72,7 @@ public sealed class WindowManagerTests : UITestBase
         Assert.Equal((1, 1), (diary.Enters, diary.Leaves));
         Assert.Equal(
             ["openwindow is GetDiaryWindow", "lastwindow is GetDiaryWindow", "openwindow is ScenceWindow"],
-            Log.Messages("Info").Where(m => m.Contains("window is ", StringComparison.Ordinal)));
+            Log.Messages("Info").Skip(before).Where(m => m.Contains("window is ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -107,11 +110,11 @@ public sealed class WindowManagerTests : UITestBase
     public void A_window_that_needs_no_dimming_hides_it()
     {
         AddWindow<CountingWindow>(UIName.PasswordWindow, 5);
-        AddWindow<CountingWindow>(UIName.SpeakWindow, 6).m_isNotNeedShowBlackBg = true;
+        AddWindow<CountingWindow>(UIName.RecordWindow, 6).m_isNotNeedShowBlackBg = true;
         Register();
 
         Manager.ShowWindow(UIName.PasswordWindow);
-        Manager.ShowWindow(UIName.SpeakWindow);
+        Manager.ShowWindow(UIName.RecordWindow);
 
         Assert.False(Background.ActiveSelf);
     }

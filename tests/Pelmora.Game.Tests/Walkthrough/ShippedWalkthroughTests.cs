@@ -2,6 +2,7 @@ using Pelmora.Engine;
 using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
 using Pelmora.Game.Story;
+using Pelmora.Game.UI;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Testing;
 
@@ -96,11 +97,11 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Fact]
-    public void From_the_entrance_hall_it_plays_the_room_steps_through_the_room_camera_until_a_part_not_built()
+    public void From_the_entrance_hall_it_reads_the_first_dialogue_and_plays_the_room_steps_until_a_part_not_built()
     {
         using var game = StartInTheHall(out var hand);
 
-        // Parts 1 and 2 need the title screen and the dialogue; a start goes straight into the hall.
+        // Part 1 needs the title screen; a start goes straight into the hall, where dialogue 60001 opens.
         var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart);
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
@@ -109,6 +110,7 @@ public sealed class ShippedWalkthroughTests
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
         Assert.Equal("expect clue 50001", runner.StoppedAt!.ToString());
         Assert.Contains("the diary module is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
         var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
         Assert.Null(rooms.FindProp(31002));
         Assert.Contains("<prop id=\"31002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
@@ -180,6 +182,7 @@ public sealed class ShippedWalkthroughTests
         using var game = StartInTheHall(out var hand);
         var script = WalkthroughScript.Parse("""
             <walkthrough><part n="1" title="look">
+              <dialogue id="60001"/>
               <zoom notches="5"/>
               <pan dx="-2000" dy="-2000"/>
             </part></walkthrough>
@@ -192,6 +195,34 @@ public sealed class ShippedWalkthroughTests
         var camera = game.Find<Pelmora.Game.World.ScenceManager>().RoomCamera!;
         Assert.Equal(40f, camera.FieldOfView, 2);
         Assert.Equal(new System.Numerics.Vector3(1.6667f, 0.6667f, 0f), camera.Transform.LocalPosition, new Pelmora.Game.Tests.World.VectorNear(1e-3f));
+    }
+
+    [Fact]
+    public void Dialogue_steps_read_each_line_by_click_Space_or_Enter_and_fail_plainly_when_a_dialogue_does_not_come()
+    {
+        using var game = StartInTheHall(out var hand);
+        WalkthroughRunner Play(string steps)
+        {
+            var runner = WalkthroughRunner.Begin(WalkthroughScript.Parse($"<walkthrough><part n=\"1\" title=\"talk\">{steps}</part></walkthrough>", "talk.xml"), hand);
+            Assert.True(game.StepUntil(() => runner.IsDone, 20_000));
+            return runner;
+        }
+
+        Assert.Equal(WalkthroughOutcome.Finished, Play("""<dialogue id="60001" by="enter"/>""").Outcome);
+        game.Find<Pelmora.Game.World.ScenceManager>().InitScene(1002);
+
+        // Osric's talk switches panels on every change of speaker; each way of reading gets to its end.
+        var read = Play("""
+            <tap prop="31202"/><dialogue id="60010"/>
+            <tap prop="31202"/><dialogue id="60010" by="space"/>
+            <tap prop="31202"/><dialogue id="60010" by="enter"/>
+            """);
+        Assert.Equal(WalkthroughOutcome.Finished, read.Outcome);
+        Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
+
+        var missing = Play("""<dialogue id="60002"/>""");
+        Assert.Equal(WalkthroughOutcome.Failed, missing.Outcome);
+        Assert.Contains("dialogue 60002 did not start within 10 s", missing.Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -224,6 +255,7 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Theory]
+    [InlineData("""<dialogue id="60001" by="shout"/>""", "by")]
     [InlineData("""<zoom notches="0"/>""", "notches")]
     [InlineData("""<zoom/>""", "notches")]
     [InlineData("""<pan dx="far"/>""", "dx")]

@@ -6,12 +6,27 @@ path from the prefab's root. `attach_prop` and `attach_room` add them to a built
 is written, so the geometry in rooms.py, shell.py and props.py never needs to know about them.
 """
 
+def npc_clips(who, *names):
+    """A figure's clips, Animation/npc/WHO/NAME, played by their last name ("stand", "speak")."""
+    return ";".join("Animation/npc/%s/%s" % (who, n) for n in names)
+
+
 # prop name -> [(object name, or None for the root; component type; {field: value or ("ref", object name)})]
 PROP_COMPONENTS = {
     "picture_pillar_left": [(None, "DrawingBoard", {"m_id": 0})],
     "picture_pillar_middle": [(None, "DrawingBoard", {"m_id": 1})],
     "picture_pillar_right": [(None, "DrawingBoard", {"m_id": 2})],
-    "pip_fox": [(None, "ScenceRecodeNpc", {})],
+    # The figures in the rooms: their clip player, what plays it, and which speaker of the dialogues
+    # each one is (npc table), so that it acts its lines.
+    "osric_figure": [(None, "Animation", {"clips": npc_clips("osric", "stand", "idle", "speak"), "playAutomatically": "false"}),
+                     (None, "npcAni", {"m_ani": ("ref", "OsricFigure")}),
+                     (None, "NpcSpeaker", {"m_npcId": 101})],
+    "pip_fox": [(None, "Animation", {"clips": npc_clips("pip", "Run", "stand", "speak"), "playAutomatically": "false"}),
+                (None, "ScenceRecodeNpc", {"m_ani": ("ref", "PipFox")}),
+                (None, "NpcSpeaker", {"m_npcId": 102})],
+    "phonograph": [(None, "Animation", {"clips": npc_clips("phonograph", "stand", "speak"), "playAutomatically": "false"}),
+                   (None, "npcAni", {"m_ani": ("ref", "Phonograph")}),
+                   (None, "NpcSpeaker", {"m_npcId": 103})],
     "generator": [(None, "FadianjiEffect", {"m_effect": ("ref", "RunningEffect"), "m_meshRender": ("ref", "IdleLamp")})],
     "cooling_column": [(None, "ShiyanshiGuanzi", {"m_effect": ("ref", "Bubbles")})],
     "study_computer": [(None, "Diannao", {"m_effect": ("ref", "ScreenGlow")})],

@@ -231,18 +231,28 @@ prop("armchair", "stand", [
 ])
 
 # --- Kitchen -------------------------------------------------------------------------------------
+# Osric is jointed where a figure moves: the upper body sways from the waist, the head nods from
+# the neck and each arm swings from its shoulder (the clips under Animation/npc/osric move them).
 prop("osric_figure", "stand", [
     pill("LegL", (-0.1, 0.42, 0), (0.15, 0.4, 0.15), "#3a3430"),
     pill("LegR", (0.1, 0.42, 0), (0.15, 0.4, 0.15), "#3a3430"),
-    pill("Coat", (0, 1.15, 0), (0.44, 0.38, 0.3), "#7e5c3e"),
-    box("Apron", (0, 0.95, -0.15), (0.3, 0.5, 0.02), "#d8cdb0"),
-    pill("ArmL", (-0.27, 1.12, 0), (0.12, 0.26, 0.12), "#5e4028", rot=(0, 0, -8)),
-    pill("ArmR", (0.27, 1.12, -0.04), (0.12, 0.26, 0.12), "#5e4028", rot=(-20, 0, 8)),
-    ball("Head", (0, 1.66, 0), (0.22, 0.25, 0.22), "#e2b898"),
-    ball("Beard", (0, 1.58, -0.07), (0.18, 0.14, 0.1), "#eeeae2"),
-    ball("Hair", (0, 1.72, 0.03), (0.23, 0.16, 0.2), "#e8e4dc"),
-    cyl("Cap", (0, 1.8, 0), (0.24, 0.06, 0.24), "#3a3a44"),
-    ball("Nose", (0, 1.66, -0.11), 0.05, "#d8a080"),
+    group("Upper", (0, 0.9, 0), children=[
+        pill("Coat", (0, 0.25, 0), (0.44, 0.38, 0.3), "#7e5c3e"),
+        box("Apron", (0, 0.05, -0.15), (0.3, 0.5, 0.02), "#d8cdb0"),
+        group("ShoulderL", (-0.27, 0.46, 0), rot=(0, 0, -8), children=[
+            pill("ArmL", (0, -0.24, 0), (0.12, 0.26, 0.12), "#5e4028"),
+        ]),
+        group("ShoulderR", (0.27, 0.46, -0.04), rot=(-20, 0, 8), children=[
+            pill("ArmR", (0, -0.24, 0), (0.12, 0.26, 0.12), "#5e4028"),
+        ]),
+        group("Neck", (0, 0.55, 0), children=[
+            ball("Head", (0, 0.21, 0), (0.22, 0.25, 0.22), "#e2b898"),
+            ball("Beard", (0, 0.13, -0.07), (0.18, 0.14, 0.1), "#eeeae2"),
+            ball("Hair", (0, 0.27, 0.03), (0.23, 0.16, 0.2), "#e8e4dc"),
+            cyl("Cap", (0, 0.35, 0), (0.24, 0.06, 0.24), "#3a3a44"),
+            ball("Nose", (0, 0.21, -0.11), 0.05, "#d8a080"),
+        ]),
+    ]),
 ])
 
 BELL = "#d4b05a"
@@ -433,10 +443,14 @@ prop("wall_socket", "wall", [
     box("Screw", (0, -0.035, -0.017), (0.02, 0.02, 0.002), "#8a8472"),
 ], min_size=0.22)
 
+# The turntable carries a glint, so its turning shows while Ida's recording plays.
 prop("phonograph", "stand", [
     box("Cabinet", (0, 0.08, 0.05), (0.4, 0.16, 0.4), "#5a3820"),
-    cyl("Platter", (0, 0.17, 0.05), (0.32, 0.02, 0.32), "#2a2624"),
-    cyl("Label", (0, 0.182, 0.05), (0.1, 0.005, 0.1), "#a8231f"),
+    group("Turntable", (0, 0.17, 0.05), children=[
+        cyl("Platter", (0, 0, 0), (0.32, 0.02, 0.32), "#2a2624"),
+        cyl("Label", (0, 0.012, 0), (0.1, 0.005, 0.1), "#a8231f"),
+        box("Glint", (0.09, 0.012, 0), (0.09, 0.004, 0.018), "#8a8478"),
+    ]),
     box("Arm", (0.1, 0.2, 0.12), (0.03, 0.03, 0.2), "#c9a24e", rot=(0, 30, 0)),
     cyl("Neck", (0.1, 0.3, 0.15), (0.05, 0.22, 0.05), "#c9a24e", rot=(-30, 0, 0)),
     cyl("Horn", (0.1, 0.46, -0.02), (0.18, 0.14, 0.18), "#d4b05a", rot=(-60, 0, 0)),
@@ -510,20 +524,32 @@ prop("library_ladder", "stand", [
 
 # --- Nursery -------------------------------------------------------------------------------------
 FOX = "#d9782e"
+# Pip runs rings round the rug: the Ring turns about the prop's middle and carries the Fox on its
+# edge, facing the way it runs; thirty years of it have worn a Track into the rug, which is also
+# what a tap finds her by. The head nods from its own joint (Animation/npc/pip).
 prop("pip_fox", "stand", [
-    pill("Body", (0, 0.2, 0.05), (0.16, 0.14, 0.16), FOX, rot=(90, 0, 0)),
-    ball("Head", (0, 0.3, -0.17), (0.16, 0.15, 0.16), FOX),
-    ball("Snout", (0, 0.28, -0.26), (0.07, 0.06, 0.09), "#f4ecd8"),
-    ball("Nose", (0, 0.29, -0.305), 0.025, "#1a1412"),
-    box("EarL", (-0.05, 0.39, -0.17), (0.04, 0.07, 0.02), FOX, rot=(0, 0, 15)),
-    box("EarR", (0.05, 0.39, -0.17), (0.04, 0.07, 0.02), FOX, rot=(0, 0, -15)),
-    pill("Tail", (0, 0.27, 0.27), (0.09, 0.1, 0.09), "#e8904a", rot=(-50, 0, 0)),
-    ball("TailTip", (0, 0.34, 0.34), 0.07, "#f4ecd8"),
-    cyl("LegFL", (-0.05, 0.06, -0.07), (0.04, 0.12, 0.04), "#3a2a20"),
-    cyl("LegFR", (0.05, 0.06, -0.07), (0.04, 0.12, 0.04), "#3a2a20"),
-    cyl("LegBL", (-0.05, 0.06, 0.15), (0.04, 0.12, 0.04), "#3a2a20"),
-    cyl("LegBR", (0.05, 0.06, 0.15), (0.04, 0.12, 0.04), "#3a2a20"),
-    box("Key", (0, 0.33, 0.05), (0.02, 0.08, 0.08), "#d4b05a"),
+    cyl("Track", (0, 0.007, 0), (0.84, 0.002, 0.84), "#8fb0bc"),
+    group("Ring", children=[
+        group("Fox", (0.3, 0, 0), children=[
+            pill("Body", (0, 0.2, 0.05), (0.16, 0.14, 0.16), FOX, rot=(90, 0, 0)),
+            group("HeadJoint", (0, 0.28, -0.1), children=[
+                ball("Head", (0, 0.02, -0.07), (0.16, 0.15, 0.16), FOX),
+                ball("Snout", (0, 0, -0.16), (0.07, 0.06, 0.09), "#f4ecd8"),
+                ball("Nose", (0, 0.01, -0.205), 0.025, "#1a1412"),
+                box("EarL", (-0.05, 0.11, -0.07), (0.04, 0.07, 0.02), FOX, rot=(0, 0, 15)),
+                box("EarR", (0.05, 0.11, -0.07), (0.04, 0.07, 0.02), FOX, rot=(0, 0, -15)),
+            ]),
+            group("TailJoint", (0, 0.24, 0.2), children=[
+                pill("Tail", (0, 0.03, 0.07), (0.09, 0.1, 0.09), "#e8904a", rot=(-50, 0, 0)),
+                ball("TailTip", (0, 0.1, 0.14), 0.07, "#f4ecd8"),
+            ]),
+            cyl("LegFL", (-0.05, 0.06, -0.07), (0.04, 0.12, 0.04), "#3a2a20"),
+            cyl("LegFR", (0.05, 0.06, -0.07), (0.04, 0.12, 0.04), "#3a2a20"),
+            cyl("LegBL", (-0.05, 0.06, 0.15), (0.04, 0.12, 0.04), "#3a2a20"),
+            cyl("LegBR", (0.05, 0.06, 0.15), (0.04, 0.12, 0.04), "#3a2a20"),
+            box("Key", (0, 0.33, 0.05), (0.02, 0.08, 0.08), "#d4b05a"),
+        ]),
+    ]),
 ], comment="fox")
 
 

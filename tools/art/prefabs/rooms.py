@@ -278,7 +278,7 @@ def nursery():
                         extra=star + [cyl("Hook", (0, 0.28, 0), (0.01, 0.5, 0.01), "#8a7650")])
     places = {
         "door_nursery": LEFT_DOOR,
-        "pip_fox": (0.2, FLOOR, 3.0, 20),
+        "pip_fox": (0.2, FLOOR, 3.5, 20),
         "picture_pillar_left": (-1.3, FLOOR, 4.7, 0),
         "picture_pillar_middle": (-0.3, FLOOR, 4.7, 0),
         "picture_pillar_right": (0.7, FLOOR, 4.7, 0),

@@ -1,13 +1,27 @@
 using System.Collections;
+using Pelmora.Engine;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Walkthrough;
 
-/// <summary>&lt;dialogue id="60001"/&gt;: waits for the dialogue and clicks the dialogue window's Next once per line.</summary>
-[StepKind("dialogue", "id")]
+/// <summary>
+/// &lt;dialogue id="60001" by="space"/&gt;: waits for the dialogue, reads it to its end as a player
+/// would, one line at a time, and checks that it closed. <c>by</c> is how each line is passed: a
+/// click on the panel on screen (click, the default; Player/Next or Character/Next), Space or Enter.
+/// </summary>
+[StepKind("dialogue", "id", "by")]
 internal sealed class DialogueStep : WalkthroughStepKind
 {
-    public override void Validate(WalkthroughStep step) => step.Int("id");
+    private static readonly string[] Ways = ["click", "space", "enter"];
+
+    public override void Validate(WalkthroughStep step)
+    {
+        step.Int("id");
+        if (step.Get("by") is { } by && !Ways.Contains(by, StringComparer.Ordinal))
+        {
+            throw new ContentException(step.File, step.Line, step.Kind, "by", $"'{by}' is not one of {string.Join(", ", Ways)}");
+        }
+    }
 
     public override string? Missing(WalkthroughStep step, WalkthroughSteps game) =>
         WalkthroughSteps.NeedWindow(UIName.SpeakWindow) ?? WalkthroughSteps.NeedFact(WalkthroughFact.DialogueShown);
@@ -29,6 +43,33 @@ internal sealed class DialogueStep : WalkthroughStepKind
             yield break;
         }
 
-        yield return game.Repeat(lines.Count, () => game.ClickControl(UIName.SpeakWindow, "Next"));
+        var key = step.Get("by") switch
+        {
+            "space" => Key.Space,
+            "enter" => Key.Enter,
+            _ => (Key?)null,
+        };
+        for (var line = 0; line < lines.Count && game.Failure is null; line++)
+        {
+            if (!WalkthroughSteps.Holds(WalkthroughFact.DialogueShown, id))
+            {
+                game.Fail($"dialogue {id} closed after {line} of its {lines.Count} lines");
+                yield break;
+            }
+
+            yield return key is { } k ? game.PressKey(k, $"line {line + 1} of dialogue {id} could not be passed") : game.ClickControl(UIName.SpeakWindow, ShownPanel() + "/Next");
+        }
+
+        if (game.Failure is null && WalkthroughSteps.Holds(WalkthroughFact.DialogueShown, id))
+        {
+            game.Fail($"dialogue {id} is still on screen after its {lines.Count} lines");
+        }
+    }
+
+    /// <summary>The panel the dialogue window shows: the player's or a character's.</summary>
+    private static string ShownPanel()
+    {
+        var root = WalkthroughSteps.Windows?.GetWindowObject(UIName.SpeakWindow);
+        return root is not null && ControlPath.Find(root.Transform, "Character")?.GameObject.ActiveSelf == true ? "Character" : "Player";
     }
 }
