@@ -50,8 +50,9 @@ public sealed class TerminalTests : IDisposable
 
         // Until the title screen exists the play begins where a start lands, in the hall, and says so first.
         var lines = Lines(r.Output);
-        Assert.StartsWith("The title screen (LoginWindow) is not built yet and a start goes straight into the Entrance Hall: the walkthrough begins at part 3, step 6.", lines[0], StringComparison.Ordinal);
-        Assert.StartsWith("step 6/", lines[1], StringComparison.Ordinal);
+        Assert.StartsWith("The title screen (LoginWindow) is not built yet and a start goes straight into the Entrance Hall: the walkthrough begins at part 2, step 4.", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("step 4/", lines[1], StringComparison.Ordinal);
+        Assert.Contains(lines, l => l.StartsWith("step 5/", StringComparison.Ordinal) && l.EndsWith("dialogue id 60001 by space", StringComparison.Ordinal));
         Assert.Contains(Lines(r.Output + r.Errors), l => l.StartsWith("Walkthrough ", StringComparison.Ordinal) && l.Contains(" played", StringComparison.Ordinal));
         Assert.DoesNotContain(Header, r.Output, StringComparison.Ordinal);
     }

@@ -84,11 +84,11 @@ public sealed class SpeakWindowTests : WorldTestBase
         {
             Speak.RequestSpeak(PipsThanks);
             var count = Speak.GetSpeakDataByID(PipsThanks).m_contects.Count;
-            var heldBefore = StandIn.IsHeld(WindingKey);
+            var heldBefore = Items.IsHeld(WindingKey);
             for (var i = 0; i < count; i++)
             {
                 // Handed over with the click after the last line, not before.
-                Assert.Equal(heldBefore, StandIn.IsHeld(WindingKey));
+                Assert.Equal(heldBefore, Items.IsHeld(WindingKey));
                 ClickAnywhere();
             }
 
@@ -96,16 +96,22 @@ public sealed class SpeakWindowTests : WorldTestBase
         }
 
         ReadToTheEnd();
-        Assert.True(StandIn.IsHeld(WindingKey));
+        Assert.True(Items.IsHeld(WindingKey));
         Assert.Equal(1, ItemTakenLines(WindingKey));
+
+        // It goes into the inventory proper: saved with the history, and shown on the item bar.
+        Assert.Contains($"<item id=\"{WindingKey}\" />", SaveText("myItem"), StringComparison.Ordinal);
+        Assert.Contains($"<item id=\"{WindingKey}\" />", SaveText("myItem1"), StringComparison.Ordinal);
+        Game.Frames(1);
+        Assert.Equal(WindingKey, Game.Find<MainWindow>().ShownItem);
 
         ReadToTheEnd();
         Assert.Equal(1, ItemTakenLines(WindingKey));
 
         // Once used up, the key is not handed over a second time by reading the dialogue again.
-        StandIn.UseItem(WindingKey);
+        Items.UseItem(WindingKey);
         ReadToTheEnd();
-        Assert.False(StandIn.IsHeld(WindingKey));
+        Assert.False(Items.IsHeld(WindingKey));
         Assert.Equal(1, ItemTakenLines(WindingKey));
         Assert.Contains($"dialogue {PipsThanks}: item {WindingKey} was handed over before", InfoLines("dialogue "));
     }
@@ -218,14 +224,15 @@ public sealed class SpeakWindowTests : WorldTestBase
         // The dresser holds the brass clapper; the tap reads on instead of opening it.
         TapProp(31205);
         Assert.Equal(2, Window.m_currentSpeakIndex);
-        Assert.False(StandIn.IsHeld(70002));
+        Assert.False(Items.IsHeld(70002));
     }
 
     [Fact]
     public void A_dialogue_that_the_result_item_starts_stays_on_screen()
     {
-        var speakingItems = new SpeakingItems(StandIn, Speak, item: WindingKey, dialogue: 60003);
-        WorldLinks.Wire(Registry, new WorldLinks(speakingItems, StandIn, StandIn, WorldLinks.For(Registry).Talk));
+        // The winding key given a dialogue of its own, as an item row's speakID gives one: the item
+        // module asks for it while the last click of Pip's thanks hands the key over.
+        Module<ItemModule>().GetItemData(WindingKey).m_speakID = 60003;
         Speak.RequestSpeak(PipsThanks);
 
         for (var i = 0; i < Speak.GetSpeakDataByID(PipsThanks).m_contects.Count; i++)
@@ -233,7 +240,7 @@ public sealed class SpeakWindowTests : WorldTestBase
             ClickAnywhere();
         }
 
-        Assert.True(StandIn.IsHeld(WindingKey));
+        Assert.True(Items.IsHeld(WindingKey));
         Assert.Same(Window, Manager.GetCurrentWindow());
         Assert.Equal((60003, 1), (Window.ShownDialogue, Window.m_currentSpeakIndex));
     }
@@ -290,34 +297,5 @@ public sealed class SpeakWindowTests : WorldTestBase
         }
 
         private static Pelmora.Game.Core.GameManager GameManager() => Pelmora.Game.Core.GameManager.GetManager()!;
-    }
-
-    /// <summary>Held items whose one item has a dialogue of its own, as an item row's speakID gives it.</summary>
-    private sealed class SpeakingItems(StandInStory items, SpeakModule speak, int item, int dialogue) : IHeldItems
-    {
-        public event Action? ItemsRefreshed
-        {
-            add => items.ItemsRefreshed += value;
-            remove => items.ItemsRefreshed -= value;
-        }
-
-        public IReadOnlyList<int> HeldItems => items.HeldItems;
-
-        public bool IsHeld(int itemId) => items.IsHeld(itemId);
-
-        public bool EverObtained(int itemId) => items.EverObtained(itemId);
-
-        public bool AddItemToPackage(int itemId)
-        {
-            var added = items.AddItemToPackage(itemId);
-            if (added && itemId == item)
-            {
-                speak.RequestSpeak(dialogue);
-            }
-
-            return added;
-        }
-
-        public bool UseItem(int itemId) => items.UseItem(itemId);
     }
 }

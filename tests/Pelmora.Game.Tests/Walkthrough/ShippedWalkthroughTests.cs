@@ -105,7 +105,10 @@ public sealed class ShippedWalkthroughTests
         var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart);
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-        Assert.EndsWith($"1 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+
+        // The room check and the dialogue (part 2), then the letter's tap; its clue waits for the diary.
+        Assert.EndsWith($"3 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+        Assert.Equal(["expect inRoom 1000", "dialogue id 60001 by space", "tap prop 31002"], script.Steps.Take(3).Select(s => s.ToString()));
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
         Assert.Equal("expect clue 50001", runner.StoppedAt!.ToString());
@@ -125,9 +128,10 @@ public sealed class ShippedWalkthroughTests
     public static TheoryData<int, int, int[], int[], string, string, int[]> ItemParts => new()
     {
         {
-            // Kitchen: the dresser, the lantern shelf and the sill give their items; Osric cannot speak yet.
+            // Kitchen: the dresser, the lantern shelf and the sill give their items, Osric's talk is read
+            // with Enter; the way on to the Parlour needs the map.
             8, 1002, [70101, 70001], [70101, 70001],
-            "dialogue id 60010", "the dialogue window (SpeakWindow) is not built yet",
+            "goto room 1001", "the map window (ScenceWindow) is not built yet",
             [70101, 70001, 70002, 70006, 70023]
         },
         {
@@ -137,10 +141,11 @@ public sealed class ShippedWalkthroughTests
             [70101, 70023, 70102, 70103, 70012, 70008]
         },
         {
-            // Attic, dark: the bar pages from the oldest item to the Storm lantern, which is used on the darkness.
+            // Attic, dark: the bar pages from the oldest item to the Storm lantern, which is used on the
+            // darkness; the lit lantern's dialogue is read, and the weather log, lit now, is a clue.
             29, 1010, [70101, 70023, 70102, 70103, 70012, 70008, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70021],
             [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019, 70108, 70020, 70021],
-            "dialogue id 60021", "the dialogue window (SpeakWindow) is not built yet",
+            "expect clue 50014", "the diary module is not built yet",
             [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70021, 70009]
         },
     };
@@ -174,6 +179,9 @@ public sealed class ShippedWalkthroughTests
         Assert.Equal(after, items.GetMyItems());
         var bar = game.Find<MainWindow>();
         Assert.Equal(items.GetNotHideItems(), bar.BarItems);
+
+        // Every dialogue on the way was read to its end: nothing is left on screen over the room.
+        Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
     }
 
     [Fact]
@@ -235,6 +243,11 @@ public sealed class ShippedWalkthroughTests
         using var game = StartInTheHall(out var hand);
         var windows = game.Find<Pelmora.Game.UI.UIWindowManager>();
         var camera = game.Find<Pelmora.Game.World.ScenceManager>().RoomCamera!;
+
+        // The hall's opening dialogue is read first: over it a drag or the wheel would not reach the room.
+        var opening = WalkthroughRunner.Begin(WalkthroughScript.Parse("""<walkthrough><part n="1" title="t"><dialogue id="60001"/></part></walkthrough>""", "read.xml"), hand);
+        Assert.True(game.StepUntil(() => opening.IsDone, 6000));
+        Assert.Equal(WalkthroughOutcome.Finished, opening.Outcome);
         windows.Lock("test");
         var runner = WalkthroughRunner.Begin(WalkthroughScript.Parse($"<walkthrough><part n=\"1\" title=\"t\">{step}</part></walkthrough>", "look.xml"), hand);
         game.Seconds(Math.Min(lockedSeconds, 12f));

@@ -81,6 +81,12 @@ public sealed class ScenceManagerTests : WorldTestBase
         Assert.All(hidden, id => Assert.True(Built(id).ActiveSelf));
         Assert.Equal([LightOnOrOFF.OFF, LightOnOrOFF.ON], shown);
 
+        // The lit lantern brings its own line; once it is read the room pans again.
+        var speak = Game.Find<Pelmora.Game.Story.SpeakWindow>();
+        Assert.Same(speak, Manager.GetCurrentWindow());
+        Assert.Equal(Module<Pelmora.Game.Story.ItemModule>().GetItemData(LitLantern).m_speakID, speak.ShownDialogue);
+        Click(Centre);
+        Assert.Null(Manager.GetCurrentWindow());
         Drag(Centre, Centre + new Vector2(-300, 0));
         Assert.True(RoomCamera.Transform.LocalPosition.X > 0.5f);
     }
