@@ -16,6 +16,13 @@ public class UIWindow : Behaviour
     /// <summary>True for windows shown without the dimmed background behind them.</summary>
     public bool m_isNotNeedShowBlackBg;
 
+    /// <summary>
+    /// True for a window drawn over the heads-up window without dimming it (the dialogue): while it is
+    /// current the heads-up window's controls step aside, rather than peek out round it and look as
+    /// if they could be used.
+    /// </summary>
+    public bool m_isHideHeadsUp;
+
     [NonSerialized]
     public UIWindowManager? m_uiwindowManager;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelmora.Engine;
 using Pelmora.Game.Core;
+using Pelmora.Game.Story;
 using Pelmora.Game.Tests.UI;
 using Pelmora.Game.UI;
 using Pelmora.Game.World;
@@ -171,14 +172,18 @@ public sealed class MainWindowTests : ItemTestBase
         Assert.True(Shows("Darkness/Mask"));
         Assert.NotEqual(home, Control("Map").GetComponent<RectTransform>()!.GetScreenRect().Center);
 
-        // Another item selected: the darkness is only the dark, and says so.
+        // Another item selected: the darkness is only the dark, and the room's dialogue for the dark says so.
+        var speak = Game.Find<SpeakWindow>();
         Inventory.SetSelectItemID(ParlourKey);
         Click(Centre);
         Assert.Equal([ParlourKey, StormLantern], Inventory.GetMyItems());
-        Assert.True(Shows("Notice"));
-        Assert.Equal(Pelmora.Game.Story.MainWindow.DarkRemark, Hud.m_uselessText!.Value);
+        Assert.Same(speak, Manager.GetCurrentWindow());
+        Assert.Equal(Levels.GetLevelByID(Attic).m_unLockLightSpeakID, speak.ShownDialogue);
+        Assert.False(Shows("Notice"));
+        Click(Centre);
+        Assert.Null(Manager.GetCurrentWindow());
+        Assert.True(Hud.IsDark);
 
-        ClickControl("ItemBar/Item");
         Inventory.SetSelectItemID(StormLantern);
         Click(Centre);
         Game.Frames(1);
@@ -188,6 +193,54 @@ public sealed class MainWindowTests : ItemTestBase
         Assert.False(Shows("Darkness"));
         Assert.Equal(LightOnOrOFF.ON, Scene.m_lightOnOrOFF);
         Assert.Equal(home, Control("Map").GetComponent<RectTransform>()!.GetScreenRect().Center);
+
+        // The lit lantern's own line comes up over the room, which is dark no longer.
+        Assert.Equal(Inventory.GetItemData(LitLantern).m_speakID, speak.ShownDialogue);
+    }
+
+    [Fact]
+    public void Under_a_dialogue_the_bar_the_menu_and_the_map_fade_out_take_no_tap_and_come_back_when_it_closes()
+    {
+        Take(ParlourKey, BrassClapper);
+        var groups = Hud.m_controlGroups;
+        Assert.Equal(["ItemBar", "Menu", "Map"], groups.Select(g => g.GameObject.Name));
+
+        // A dialogue of one line, drawn over the room undimmed: nothing of the heads-up window peeks out round its card.
+        Module<SpeakModule>().RequestSpeak(60020);
+        Game.Frames(1);
+        Assert.True(Hud.ControlsHidden);
+        Assert.All(groups, g => Assert.False(g.Interactable || g.BlocksRaycasts));
+        Game.Seconds(MainWindow.ControlsFadeSeconds + 0.05f);
+        Assert.All(groups, g => Assert.Equal(0f, g.Alpha));
+
+        // A tap where the item was reads on (here: closes the dialogue) and selects nothing.
+        ClickControl("ItemBar/Item");
+        Assert.Null(Manager.GetCurrentWindow());
+        Assert.Equal(-1, Inventory.GetSelectItemID());
+
+        // The first tap after it works at once, while the controls are still fading back in.
+        ClickControl("ItemBar/Item");
+        Assert.Equal(BrassClapper, Inventory.GetSelectItemID());
+        Assert.False(Hud.ControlsHidden);
+        Game.Seconds(MainWindow.ControlsFadeSeconds + 0.05f);
+        Assert.All(groups, g => Assert.Equal(1f, g.Alpha));
+    }
+
+    [Fact]
+    public void In_a_scene_without_the_dialogue_window_the_darkness_says_it_in_a_notice_instead()
+    {
+        Take(StormLantern);
+        Levels.UnLockLevel(Attic, out _);
+        Scene.InitScene(Attic);
+        Game.Frames(2);
+        Manager.m_windows.Remove(UIName.SpeakWindow);
+
+        Click(Centre);
+
+        Assert.Null(Manager.GetCurrentWindow());
+        Assert.True(Shows("Notice"));
+        Assert.Equal(MainWindow.DarkRemark, Hud.m_uselessText!.Value);
+        Assert.True(Hud.IsDark);
     }
 
     [Theory]

@@ -29,8 +29,11 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
     /// <summary>Seconds a notice (a remark) stays.</summary>
     public const float RemarkSeconds = 3f;
 
-    /// <summary>Said on the darkness when the room's dialogue for the dark cannot be shown yet.</summary>
+    /// <summary>Said on the darkness only where the interface has no dialogue window for the room's dialogue for the dark.</summary>
     public const string DarkRemark = "Too dark to see a thing in here. I need a light.";
+
+    /// <summary>Seconds the controls take to fade out under a dialogue and back in after it, as its panel rises.</summary>
+    public const float ControlsFadeSeconds = 0.18f;
 
     private const float NearlyEqual = 1e-10f;
 
@@ -68,6 +71,9 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
     public Label? m_uselessText;
     public GameObject? m_dataRedGameobject;
 
+    /// <summary>The item bar, the menu and the map door: they step aside while a window that hides the heads-up window is current.</summary>
+    public List<CanvasGroup> m_controlGroups = new();
+
     [NonSerialized]
     public int currentItemIndex;
 
@@ -87,6 +93,10 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
     private Vector2 _doorReference;
     private bool _dark;
 
+    // How far the controls show: 1 over the room, 0 under a dialogue.
+    private float _controlsAlpha = 1f;
+    private bool _controlsHidden;
+
     // The door button's place in the layout, where it stands while the room is lit.
     private Vector2 _doorAnchorMin;
     private Vector2 _doorAnchorMax;
@@ -101,6 +111,9 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
 
     /// <summary>Whether the darkness covers the room now.</summary>
     public bool IsDark => _dark;
+
+    /// <summary>Whether the controls have stepped aside for the current window.</summary>
+    public bool ControlsHidden => _controlsHidden;
 
     private ItemModule Items => _items ?? throw new InvalidOperationException("the heads-up window is used before it was initialised");
 
@@ -239,6 +252,41 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
         if (_dark)
         {
             PlaceDoor();
+        }
+
+        FollowCurrentWindow();
+    }
+
+    /// <summary>
+    /// Under a window that hides the heads-up window (the dialogue, drawn over the room undimmed) the
+    /// controls would peek out round its card and look usable while every tap reads on: they stop
+    /// taking the pointer at once and fade out. When it goes they take the pointer again at once, so
+    /// the first tap after a dialogue already works, and fade back in.
+    /// </summary>
+    private void FollowCurrentWindow()
+    {
+        var hidden = m_uiwindowManager?.GetCurrentWindow() is { m_isHideHeadsUp: true } current && current != this;
+        if (hidden != _controlsHidden)
+        {
+            _controlsHidden = hidden;
+            foreach (var group in m_controlGroups)
+            {
+                group.Interactable = !hidden;
+                group.BlocksRaycasts = !hidden;
+            }
+        }
+
+        var target = hidden ? 0f : 1f;
+        if (_controlsAlpha == target)
+        {
+            return;
+        }
+
+        var step = Time.DeltaTime / ControlsFadeSeconds;
+        _controlsAlpha = hidden ? Math.Max(target, _controlsAlpha - step) : Math.Min(target, _controlsAlpha + step);
+        foreach (var group in m_controlGroups)
+        {
+            group.Alpha = _controlsAlpha;
         }
     }
 
@@ -417,7 +465,7 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
             return;
         }
 
-        LogWrapper.LogInfo($"{UIName.SpeakWindow} is not built yet; dialogue {level.m_unLockLightSpeakID} for the dark is not shown");
+        LogWrapper.LogInfo($"the interface has no {UIName.SpeakWindow}; dialogue {level.m_unLockLightSpeakID} for the dark is not shown");
         ShowUseless(DarkRemark);
     }
 
