@@ -18,7 +18,16 @@ internal static class SpriteBorders
             return Vector4.Zero;
         }
 
-        var doc = XDocument.Load(side, LoadOptions.SetLineInfo);
+        XDocument doc;
+        try
+        {
+            doc = XDocument.Load(side, LoadOptions.SetLineInfo);
+        }
+        catch (System.Xml.XmlException e)
+        {
+            // A layout that shows the picture reports the border file itself, not its own name.
+            throw new ContentException(side, e.LineNumber, "sprite", null, "not valid XML: " + e.Message);
+        }
         var attr = doc.Root?.Attribute("border");
         if (attr is null)
         {
