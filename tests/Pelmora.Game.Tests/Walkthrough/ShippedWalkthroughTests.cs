@@ -109,6 +109,24 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Fact]
+    public void From_the_kitchen_part_it_opens_the_map_by_the_hall_door_walks_into_the_kitchen_and_stops_at_its_dialogue()
+    {
+        using var game = StartInTheHall(out var hand);
+
+        // Part 7: the map from the hall's door, the Kitchen's button; then Osric's dialogue, not built yet.
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(7), hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+
+        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
+        Assert.Equal("dialogue id 60002", runner.StoppedAt!.ToString());
+        Assert.Contains("the dialogue window (SpeakWindow) is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal(7, runner.StoppedAt.Part);
+        Assert.Equal(1002, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
+        Assert.Contains("<currentLevelID id=\"1002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
+        Assert.False(game.Find<Pelmora.Game.World.ScenceWindow>().GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Pan_and_zoom_steps_look_around_the_room_through_the_mouse()
     {
         using var game = StartInTheHall(out var hand);
