@@ -26,7 +26,7 @@ public sealed class ValidateContentTests : IDisposable
     {
         { "txt/hint.xml", t => t[..(t.Length / 2)], "content/txt/hint.xml(" },
         { "txt/item.xml", t => new Regex("composite=\"[^\"]*\"", RegexOptions.None, TimeSpan.FromSeconds(1)).Replace(t, "composite=\"x\"", 1), "content/txt/item.xml(2): item 70001, composite: 'x' is not a whole number" },
-        { "ui/Sprites/common/panel.sprite.xml", _ => "<sprite border=\"24,24", "content/ui/Sprites/common/panel.sprite.xml(1): sprite: not valid XML" },
+        { "ui/Sprites/common/panel.sprite.xml", _ => "<sprite border=\"24,24", "content/ui/Sprites/common/panel.sprite.xml(1): <sprite>: not valid XML" },
         { "ui/ErrorScreen.xml", t => Regex.Replace(t, "(<object [^>]*>)", "$1<component type=\"NoSuchWidget\"/>", RegexOptions.None, TimeSpan.FromSeconds(1)), "content/ui/ErrorScreen.xml(5): <component>, type: " },
         { "prefab/props/armchair.xml", _ => "<prefab><object name=\"Armchair\">", "content/prefab/props/armchair.xml(1): prefab: not well-formed XML" },
         { "Animation/window_open.xml", t => new Regex("length=\"[^\"]*\"", RegexOptions.None, TimeSpan.FromSeconds(1)).Replace(t, "length=\"soon\"", 1), "content/Animation/window_open.xml(2): <clip>, length: " },
