@@ -317,6 +317,11 @@ public sealed class ScenceWindow : UIWindow, IWalkthroughMap
     /// <summary>The layout must number its floors by their place in the list and give the footprints two feet.</summary>
     private void CheckLayout()
     {
+        if (floors.Count == 0)
+        {
+            throw new InvalidOperationException($"The map '{Name}' has no floors.");
+        }
+
         for (var i = 0; i < floors.Count; i++)
         {
             if (floors[i] is null || floors[i].thisFloorNum != i)
