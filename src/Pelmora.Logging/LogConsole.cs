@@ -6,7 +6,7 @@ namespace Pelmora.Logging;
 public static class LogConsole
 {
     // Declared before the sink so that the sink's initialiser sees it.
-    private static readonly ILogConsole _default = new TextWriterLogConsole(Console.Out, Console.Error);
+    private static readonly ILogConsole _default = TextWriterLogConsole.Standard();
 
     private static volatile ILogConsole _sink = _default;
 

@@ -7,8 +7,8 @@ namespace Pelmora.Logging;
 /// </summary>
 public sealed class TextWriterLogConsole : ILogConsole
 {
-    private readonly TextWriter _info;
-    private readonly TextWriter _problems;
+    private readonly Func<TextWriter> _info;
+    private readonly Func<TextWriter> _problems;
 
     /// <param name="info">Receives Debug, Info and Prof lines.</param>
     /// <param name="problems">Receives Warning and Error lines and exception texts.</param>
@@ -18,15 +18,31 @@ public sealed class TextWriterLogConsole : ILogConsole
         ArgumentNullException.ThrowIfNull(problems);
         // The sinks of LogWrapper are public and may be called outside the line-buffer lock,
         // so the writers must take care of themselves (a writer that already does is kept as is).
-        _info = TextWriter.Synchronized(info);
-        _problems = TextWriter.Synchronized(problems);
+        var i = TextWriter.Synchronized(info);
+        var p = TextWriter.Synchronized(problems);
+        _info = () => i;
+        _problems = () => p;
     }
 
-    public void Info(string line) => _info.WriteLine(line);
+    private TextWriterLogConsole(Func<TextWriter> info, Func<TextWriter> problems)
+    {
+        _info = info;
+        _problems = problems;
+    }
 
-    public void Warning(string line) => _problems.WriteLine(line);
+    /// <summary>
+    /// Standard output and standard error as they are at each line: a program (or a test) that
+    /// redirects the console later is followed, and one that puts a writer back and closes the
+    /// redirected one never leaves the log writing into a closed writer. The console's own writers
+    /// are synchronised already.
+    /// </summary>
+    public static TextWriterLogConsole Standard() => new(static () => Console.Out, static () => Console.Error);
 
-    public void Error(string line) => _problems.WriteLine(line);
+    public void Info(string line) => _info().WriteLine(line);
 
-    public void Exception(Exception exception) => _problems.WriteLine(exception);
+    public void Warning(string line) => _problems().WriteLine(line);
+
+    public void Error(string line) => _problems().WriteLine(line);
+
+    public void Exception(Exception exception) => _problems().WriteLine(exception);
 }

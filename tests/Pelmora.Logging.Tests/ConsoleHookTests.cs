@@ -37,4 +37,28 @@ public sealed class ConsoleHookTests : LogTestBase
         Assert.IsType<TextWriterLogConsole>(LogConsole.Default);
         Assert.Empty(Console.Entries);
     }
+
+    [Fact]
+    public void TheDefaultConsoleWritesToStandardOutputAsItIsAtEachLine()
+    {
+        // Redirected after the log's first use, and put back and closed before its next one.
+        var saved = System.Console.Out;
+        var redirected = new StringWriter();
+        LogConsole.Sink = LogConsole.Default;
+        try
+        {
+            System.Console.SetOut(redirected);
+            LogWrapper.LogInfo("while redirected");
+        }
+        finally
+        {
+            System.Console.SetOut(saved);
+            redirected.Dispose();
+        }
+
+        LogWrapper.LogInfo("after the writer was closed");
+
+        Assert.Contains("Info - while redirected", redirected.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("after the writer", redirected.ToString(), StringComparison.Ordinal);
+    }
 }

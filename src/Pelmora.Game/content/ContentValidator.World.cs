@@ -102,6 +102,10 @@ public sealed partial class ContentValidator
             row.Bad("floor", ContentProblemKind.Rule, $"the room has no button on the map of floor {room.Floor}");
         }
 
+        // The map names every room on its tile and draws the room's plan there.
+        row.Text("name");
+        Resource(row, "LevelID", World.FloorController.PlanPicture(rid), PathEnum.ui, ResourceType.Picture);
+
         if (room.Terrain is null)
         {
             row.Bad("Terrain", ContentProblemKind.Value, "the room has no Terrain");

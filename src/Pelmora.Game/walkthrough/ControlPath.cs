@@ -90,6 +90,37 @@ public static class ControlPath
         return current;
     }
 
+    /// <summary>
+    /// The path that <see cref="Find"/> follows from <paramref name="root"/> to <paramref name="control"/>,
+    /// with an index where an earlier sibling shares a name; null when the control is not under the root.
+    /// </summary>
+    public static string? Of(Transform root, Transform control)
+    {
+        var names = new List<string>();
+        for (var t = control; t != root; t = t.Parent!)
+        {
+            if (t.Parent is null)
+            {
+                return null;
+            }
+
+            var parent = t.Parent;
+            var index = 0;
+            for (var i = 0; i < parent.ChildCount && parent.GetChild(i) != t; i++)
+            {
+                if (parent.GetChild(i).GameObject.Name == t.GameObject.Name)
+                {
+                    index++;
+                }
+            }
+
+            names.Add(Escape(t.GameObject.Name) + (index > 0 ? "@" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty));
+        }
+
+        names.Reverse();
+        return names.Count == 0 ? "." : string.Join('/', names);
+    }
+
     /// <summary>A child name written so that <see cref="Parse"/> reads it back as that one name.</summary>
     public static string Escape(string name) =>
         name.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("/", "\\/", StringComparison.Ordinal).Replace("@", "\\@", StringComparison.Ordinal);

@@ -5,6 +5,9 @@ public sealed class LevelData
 {
     public int m_leveleID;
     public int m_floorID;
+
+    /// <summary>The room's name as the map letters it on the room's tile (attribute "name"; may be empty).</summary>
+    public string m_name = string.Empty;
     public int m_speakID;
 
     /// <summary>While the player does not hold this item the room is dark; 0 means always lit.</summary>

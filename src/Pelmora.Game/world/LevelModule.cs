@@ -221,6 +221,7 @@ public sealed class LevelModule : GameModule, IWalkthroughFacts
             {
                 m_leveleID = XmlValues.ReadInt(row, "LevelID", file),
                 m_floorID = XmlValues.ReadInt(row, "floor", file),
+                m_name = XmlValues.ReadText(row, "name"),
                 m_speakID = XmlValues.ReadInt(row, "speakID", file),
                 m_lightItem = XmlValues.ReadInt(row, "lightItem", file),
                 m_unLockLightSpeakID = XmlValues.ReadInt(row, "unLightSpeakID", file),

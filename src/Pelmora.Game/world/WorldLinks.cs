@@ -4,16 +4,18 @@ using Pelmora.Game.Core;
 namespace Pelmora.Game.World;
 
 /// <summary>
-/// The parts of the game the rooms call into (<see cref="IHeldItems"/>, <see cref="IDiaryClues"/>,
-/// <see cref="IRiddleRows"/>, <see cref="IRoomTalk"/>), as the composition root (<see cref="GameModules"/>)
-/// wired them for one registry. A registry nobody wired (a test's own module list) gets one
-/// <see cref="StandInStory"/> serving all four, so its level module and scene manager still see the same items.
+/// The parts of the game the rooms and the map call into (<see cref="IHeldItems"/>, <see cref="IDiaryClues"/>,
+/// <see cref="IRiddleRows"/>, <see cref="IRoomTalk"/>, <see cref="IAchievementAwards"/>), as the composition
+/// root (<see cref="GameModules"/>) wired them for one registry. A registry nobody wired (a test's own
+/// module list) gets one <see cref="StandInStory"/> serving the first four, so its level module and scene
+/// manager still see the same items. Achievements not named go to an <see cref="AchievementRequestLog"/>,
+/// which awards nothing.
 /// </summary>
 public sealed class WorldLinks
 {
     private static readonly ConditionalWeakTable<GameModuleManager, WorldLinks> ByRegistry = new();
 
-    public WorldLinks(IHeldItems items, IDiaryClues clues, IRiddleRows riddles, IRoomTalk talk)
+    public WorldLinks(IHeldItems items, IDiaryClues clues, IRiddleRows riddles, IRoomTalk talk, IAchievementAwards? achievements = null)
     {
         ArgumentNullException.ThrowIfNull(items);
         ArgumentNullException.ThrowIfNull(clues);
@@ -23,6 +25,7 @@ public sealed class WorldLinks
         Clues = clues;
         Riddles = riddles;
         Talk = talk;
+        Achievements = achievements ?? new AchievementRequestLog();
         StandIn = items as StandInStory ?? clues as StandInStory ?? riddles as StandInStory ?? talk as StandInStory;
     }
 
@@ -33,6 +36,9 @@ public sealed class WorldLinks
     public IRiddleRows Riddles { get; }
 
     public IRoomTalk Talk { get; }
+
+    /// <summary>Where first entries into the Study and the Roof Gallery ask for their achievements.</summary>
+    public IAchievementAwards Achievements { get; }
 
     /// <summary>The stand-in serving what no module serves yet; null once every part is built.</summary>
     public StandInStory? StandIn { get; }

@@ -272,6 +272,27 @@ public sealed class MainWindowTests : ItemTestBase
     }
 
     [Fact]
+    public void The_door_button_opens_the_map_on_the_floor_of_the_room_the_player_is_in()
+    {
+        var map = Game.Find<ScenceWindow>();
+        ClickControl("Map");
+        Assert.True(Game.StepUntil(() => map.GameObject.ActiveInHierarchy, 120));
+        Assert.Same(map, Manager.GetCurrentWindow());
+        Assert.Equal(0, map.CurrentFloor);
+        map.Close();
+
+        // Upstairs in the Nursery the map opens on the first floor.
+        Levels.UnLockLevel(1006, out _);
+        Scene.InitScene(1006);
+        Levels.SetCurrentLevel(1006);
+        Game.Frames(2);
+        ClickControl("Map");
+        Assert.True(Game.StepUntil(() => map.GameObject.ActiveInHierarchy, 120));
+        Assert.Equal(1, map.CurrentFloor);
+        Assert.Equal([false, true, false, false], map.floors.Select(f => f.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void The_skip_button_shows_for_an_unsolved_skippable_puzzle_and_skips_it()
     {
         var puzzle = AddWindow<SkippableWindow>(UIName.Decode10Window, order: 5);

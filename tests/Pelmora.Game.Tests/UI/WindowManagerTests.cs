@@ -19,9 +19,9 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Registration_finds_every_window_inactive_ones_too_and_inits_each_once()
     {
-        var scenes = Manager.m_windows.Count;
+        var ofTheScene = Manager.m_windows.Count;
         var shown = AddWindow<CountingWindow>(UIName.GetDiaryWindow, active: true);
-        var hidden = AddWindow<CountingWindow>(UIName.ScenceWindow);
+        var hidden = AddWindow<CountingWindow>(UIName.RecordWindow);
         var folder = new GameObject("Folder");
         folder.Transform.SetParent(UIRoot, false);
         folder.SetActive(false);
@@ -31,8 +31,8 @@ public sealed class WindowManagerTests : UITestBase
         Register();
 
         // The three, beside the windows the game scene has of its own.
-        Assert.Equal(scenes + 3, Manager.m_windows.Count);
-        Assert.Subset(Manager.m_windows.Keys.ToHashSet(), new HashSet<UIName> { UIName.GetDiaryWindow, UIName.ScenceWindow, UIName.BookWindow });
+        Assert.Equal(ofTheScene + 3, Manager.m_windows.Count);
+        Assert.Subset(Manager.m_windows.Keys.ToHashSet(), new HashSet<UIName> { UIName.GetDiaryWindow, UIName.RecordWindow, UIName.BookWindow });
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);
@@ -58,37 +58,37 @@ public sealed class WindowManagerTests : UITestBase
     public void Opening_a_second_window_leaves_the_first_and_logs_both_names()
     {
         var diary = AddWindow<CountingWindow>(UIName.GetDiaryWindow);
-        var map = AddWindow<CountingWindow>(UIName.ScenceWindow);
+        var record = AddWindow<CountingWindow>(UIName.RecordWindow);
         Register();
         var before = Log.Messages("Info").Count();
 
         Manager.ShowWindow(UIName.GetDiaryWindow, 7);
-        Manager.ShowWindow(UIName.ScenceWindow);
+        Manager.ShowWindow(UIName.RecordWindow);
 
         Assert.False(diary.GameObject.ActiveSelf);
-        Assert.True(map.GameObject.ActiveSelf);
-        Assert.Same(map, Manager.GetCurrentWindow());
+        Assert.True(record.GameObject.ActiveSelf);
+        Assert.Same(record, Manager.GetCurrentWindow());
         Assert.Equal(7, diary.LastArgument);
         Assert.Equal((1, 1), (diary.Enters, diary.Leaves));
         Assert.Equal(
-            ["openwindow is GetDiaryWindow", "lastwindow is GetDiaryWindow", "openwindow is ScenceWindow"],
+            ["openwindow is GetDiaryWindow", "lastwindow is GetDiaryWindow", "openwindow is RecordWindow"],
             Log.Messages("Info").Skip(before).Where(m => m.Contains("window is ", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void Opening_the_current_window_again_leaves_it_and_enters_it_again()
     {
-        var map = AddWindow<CountingWindow>(UIName.ScenceWindow);
+        var record = AddWindow<CountingWindow>(UIName.RecordWindow);
         Register();
 
-        Manager.ShowWindow(UIName.ScenceWindow);
-        Manager.ShowWindow(UIName.ScenceWindow, "again");
+        Manager.ShowWindow(UIName.RecordWindow);
+        Manager.ShowWindow(UIName.RecordWindow, "again");
 
-        Assert.Equal((2, 1), (map.Enters, map.Leaves));
-        Assert.Equal("again", map.LastArgument);
-        Assert.True(map.GameObject.ActiveSelf);
-        Assert.Same(map, Manager.GetCurrentWindow());
-        Assert.Equal(["lastwindow is ScenceWindow"], InfoLines("lastwindow is "));
+        Assert.Equal((2, 1), (record.Enters, record.Leaves));
+        Assert.Equal("again", record.LastArgument);
+        Assert.True(record.GameObject.ActiveSelf);
+        Assert.Same(record, Manager.GetCurrentWindow());
+        Assert.Equal(["lastwindow is RecordWindow"], InfoLines("lastwindow is "));
     }
 
     [Theory]
@@ -143,7 +143,7 @@ public sealed class WindowManagerTests : UITestBase
         Register();
         Manager.ShowWindow(UIName.Decode10Window);
 
-        Manager.CloseWindow(UIName.ScenceWindow);
+        Manager.CloseWindow(UIName.RecordWindow);
 
         Assert.Same(puzzle, Manager.GetCurrentWindow());
         Assert.True(puzzle.GameObject.ActiveSelf);
@@ -169,14 +169,14 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Opening_a_name_without_a_window_is_an_error_and_changes_nothing()
     {
-        var map = AddWindow<CountingWindow>(UIName.ScenceWindow);
+        var record = AddWindow<CountingWindow>(UIName.RecordWindow);
         Register();
-        Manager.ShowWindow(UIName.ScenceWindow);
+        Manager.ShowWindow(UIName.RecordWindow);
 
         Assert.Throws<KeyNotFoundException>(() => Manager.ShowWindow(UIName.JigsawWindow));
         Assert.Throws<KeyNotFoundException>(() => Manager.GetWindowByName(UIName.JigsawWindow));
-        Assert.Same(map, Manager.GetCurrentWindow());
-        Assert.True(map.GameObject.ActiveSelf);
+        Assert.Same(record, Manager.GetCurrentWindow());
+        Assert.True(record.GameObject.ActiveSelf);
     }
 
     public static TheoryData<bool, bool, bool> SkipCases => new()
@@ -227,28 +227,28 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void The_pointer_test_canvas_follows_the_lock_and_the_current_window()
     {
-        var map = AddWindow<CountingWindow>(UIName.ScenceWindow, 4);
+        var record = AddWindow<CountingWindow>(UIName.RecordWindow, 4);
         Register();
         var own = Manager.GetComponent<Canvas>();
 
-        Assert.Same(own, map.GetCanvas());
-        Manager.ShowWindow(UIName.ScenceWindow);
-        Assert.Same(map.OwnCanvas, Manager.GetCanvas());
-        map.LockUI("test");
+        Assert.Same(own, record.GetCanvas());
+        Manager.ShowWindow(UIName.RecordWindow);
+        Assert.Same(record.OwnCanvas, Manager.GetCanvas());
+        record.LockUI("test");
         Assert.Same(LockObject.GetComponent<Canvas>(), Manager.GetCanvas());
-        map.UnLockUI("test");
-        map.Close();
+        record.UnLockUI("test");
+        record.Close();
         Assert.Same(own, Manager.GetCanvas());
     }
 
     [Fact]
     public void A_locked_screen_swallows_a_click()
     {
-        var map = AddWindow<CountingWindow>(UIName.ScenceWindow, 4);
-        var button = AddButton<ButtonTool>(map, "Go", Vector2.Zero, new Vector2(200, 100));
+        var record = AddWindow<CountingWindow>(UIName.RecordWindow, 4);
+        var button = AddButton<ButtonTool>(record, "Go", Vector2.Zero, new Vector2(200, 100));
         var clicks = 0;
         Register();
-        Manager.ShowWindow(UIName.ScenceWindow);
+        Manager.ShowWindow(UIName.RecordWindow);
         button.InitButton();
         button.AddListtenerToBtn((_, _) => clicks++);
         var centre = new Vector2(960, 540);

@@ -129,10 +129,11 @@ public sealed class ShippedWalkthroughTests
     {
         {
             // Kitchen: the dresser, the lantern shelf and the sill give their items, Osric's talk is read
-            // with Enter; the way on to the Parlour needs the map.
+            // with Enter; the map walks on to the Parlour, whose key the post box gave is used up on the
+            // way in, and the sampler there is a clue.
             8, 1002, [70101, 70001], [70101, 70001],
-            "goto room 1001", "the map window (ScenceWindow) is not built yet",
-            [70101, 70001, 70002, 70006, 70023]
+            "expect clue 50004", "the diary module is not built yet",
+            [70101, 70002, 70006, 70023]
         },
         {
             // Glasshouse: the gloves, then the lamp oil meets the kitchen's empty lantern; the mosaic is a clue.
@@ -181,6 +182,28 @@ public sealed class ShippedWalkthroughTests
         Assert.Equal(items.GetNotHideItems(), bar.BarItems);
 
         // Every dialogue on the way was read to its end: nothing is left on screen over the room.
+        Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
+    }
+
+    [Fact]
+    public void From_the_kitchen_part_it_opens_the_map_by_the_hall_door_walks_into_the_kitchen_reads_its_dialogue_and_stops_at_the_first_clue()
+    {
+        using var game = StartInTheHall(out var hand);
+        var opening = WalkthroughRunner.Begin(WalkthroughScript.Parse("""<walkthrough><part n="1" title="t"><dialogue id="60001"/></part></walkthrough>""", "read.xml"), hand);
+        Assert.True(game.StepUntil(() => opening.IsDone, 6000));
+
+        // Part 7: the map from the hall's door, the Kitchen's button, Osric's greeting read to its end;
+        // part 8 begins with the recipe card, a clue, which waits for the diary.
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(7), hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+
+        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
+        Assert.Equal("expect clue 50003", runner.StoppedAt!.ToString());
+        Assert.Contains("the diary module is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal(8, runner.StoppedAt.Part);
+        Assert.Equal(1002, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
+        Assert.Contains("<currentLevelID id=\"1002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
+        Assert.False(game.Find<Pelmora.Game.World.ScenceWindow>().GameObject.ActiveInHierarchy);
         Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
     }
 

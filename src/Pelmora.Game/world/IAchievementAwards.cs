@@ -1,0 +1,12 @@
+namespace Pelmora.Game.World;
+
+/// <summary>
+/// What the world asks of the achievements: awarding one by id (the achievement module's
+/// <c>GetAchiement</c>). The achievement module implements it; until it does,
+/// <see cref="AchievementRequestLog"/> serves and awards nothing.
+/// </summary>
+public interface IAchievementAwards
+{
+    /// <summary>Awards the achievement; awarding one already earned changes nothing.</summary>
+    void GetAchiement(int achievementId);
+}
