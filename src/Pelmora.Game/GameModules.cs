@@ -50,13 +50,15 @@ public static class GameModules
 
     /// <summary>
     /// What serves the rooms' calls into the story: held items, clues, riddle rows, dialogue, remarks
-    /// and hints. The item, diary, riddle, speak, remark and hint modules hold no rules yet, so one
-    /// stand-in serves all of them (items and clues for the session only); as a module comes to serve
-    /// one of the four, it takes the stand-in's place here.
+    /// and hints. The riddle module serves the riddle rows and the scene record; remarks and hints come
+    /// from their modules. The item, diary and speak modules hold no rules yet, so a stand-in serves
+    /// them (items and clues for the session only); as a module comes to serve one of the four, it
+    /// takes the stand-in's place here.
     /// </summary>
     private static void WireWorld(GameModuleManager m)
     {
         var standIn = new StandInStory();
-        WorldLinks.Wire(m, new WorldLinks(items: standIn, clues: standIn, riddles: standIn, talk: standIn));
+        var talk = new RoomTalk(speech: standIn, remarks: m.GetModule<UselessModule>()!, hints: m.GetModule<HintModule>()!);
+        WorldLinks.Wire(m, new WorldLinks(items: standIn, clues: standIn, riddles: m.GetModule<RiddleModule>()!, talk: talk));
     }
 }

@@ -18,4 +18,10 @@ public interface IRiddleRows
 
     /// <summary>Records the angle (whole degrees, 0–359) of a drawing board and checks the boards.</summary>
     void SetVaule(int boardId, int angle);
+
+    /// <summary>
+    /// Forgets a board's recorded angle: the board is gone (its room left the pool), and the one built
+    /// in its place starts on its first face.
+    /// </summary>
+    void ForgetBoard(int boardId);
 }

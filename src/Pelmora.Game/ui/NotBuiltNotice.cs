@@ -1,0 +1,61 @@
+using System.ComponentModel;
+using System.Reflection;
+using Pelmora.Engine;
+
+namespace Pelmora.Game.UI;
+
+/// <summary>
+/// A short line at the foot of the screen when a tap would open a window this build does not have
+/// yet ("This puzzle (BookWindow) is not in this build yet."), so the player sees why nothing
+/// opened. It takes no touch and goes after a few seconds.
+/// </summary>
+public sealed class NotBuiltNotice : Behaviour
+{
+    /// <summary>Seconds the line stays.</summary>
+    public const float ShowSeconds = 3f;
+
+    /// <summary>The strip that holds the line, hidden while there is nothing to say.</summary>
+    public GameObject? m_strip;
+
+    public Label? m_text;
+
+    private float _left;
+
+    /// <summary>What the line says for a window that is not built.</summary>
+    public static string TextFor(UIName window)
+    {
+        var role = typeof(UIName).GetField(window.ToString())?.GetCustomAttribute<DescriptionAttribute>()?.Description;
+        return role is null
+            ? $"This puzzle ({window}) is not in this build yet."
+            : $"{char.ToUpperInvariant(role[0])}{role[1..]} is not in this build yet.";
+    }
+
+    /// <summary>Shows the line for <paramref name="window"/> on the scene's notice, if the scene has one.</summary>
+    public static void Tell(UIName window) =>
+        FindObjectOfType<NotBuiltNotice>(includeInactive: true)?.Show(TextFor(window));
+
+    public void Show(string text)
+    {
+        if (m_text is not null)
+        {
+            m_text.Value = text;
+        }
+
+        m_strip?.SetActive(true);
+        _left = ShowSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (_left <= 0f)
+        {
+            return;
+        }
+
+        _left -= Time.DeltaTime;
+        if (_left <= 0f)
+        {
+            m_strip?.SetActive(false);
+        }
+    }
+}
