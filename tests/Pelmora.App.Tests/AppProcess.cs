@@ -59,6 +59,10 @@ public static class AppProcess
     /// <summary>Runs the app in this process, with what it printed on stdout and stderr.</summary>
     public static Result RunInProcess(params string[] args)
     {
+        // The log's default console takes the process's writers when it is first used; were that
+        // inside this run, it would keep the writers below after they are closed, and every later
+        // test's log (a game start-up's first line) would fail on them.
+        _ = LogConsole.Default;
         var (savedOut, savedErr) = (Console.Out, Console.Error);
         using var output = new StringWriter();
         using var errors = new StringWriter();

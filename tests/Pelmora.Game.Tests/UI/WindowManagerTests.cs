@@ -19,6 +19,7 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Registration_finds_every_window_inactive_ones_too_and_inits_each_once()
     {
+        var shipped = EngineObject.FindObjectsOfType<UIWindow>(includeInactive: true).Count();
         var shown = AddWindow<CountingWindow>(UIName.GetDiaryWindow, active: true);
         var hidden = AddWindow<CountingWindow>(UIName.ScenceWindow);
         var folder = new GameObject("Folder");
@@ -29,7 +30,7 @@ public sealed class WindowManagerTests : UITestBase
 
         Register();
 
-        Assert.Equal(3, Manager.m_windows.Count);
+        Assert.Equal(shipped + 3, Manager.m_windows.Count);
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);

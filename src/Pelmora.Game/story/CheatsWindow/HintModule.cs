@@ -93,12 +93,12 @@ public sealed class HintModule : GameModule, IRoomHints, IWalkthroughFacts
         LogWrapper.LogInfo($"hint {id} revealed in room {levelid}");
         try
         {
-            Save(info);
+            Save();
         }
         catch (SaveWriteException)
         {
-            // The save notice tells the player. The hint is theirs all the same, and the next
-            // reveal writes the room's whole list, so the file catches up once the disk frees.
+            // The save notice tells the player. The hint is theirs all the same, and every save
+            // writes what every room has revealed, so the file catches up once the disk frees.
         }
 
         m_refreshHintWindow?.Invoke();
@@ -110,25 +110,31 @@ public sealed class HintModule : GameModule, IRoomHints, IWalkthroughFacts
     public bool Holds(WalkthroughFact fact, int id) =>
         fact == WalkthroughFact.HintRevealed && m_hintInfos.Values.Any(i => i.m_alreadyHint.Contains(id));
 
-    /// <summary>Writes the room's revealed hints, in order, into its record (made at the end for a room's first reveal).</summary>
-    private static void Save(HintInfo info)
+    /// <summary>
+    /// Writes every room's revealed hints, in the order they came, into the room's record (a room's
+    /// first reveal adds its record at the end). What memory holds was read from the file and only
+    /// grows, so this is the file as it would be had no save ever failed.
+    /// </summary>
+    private void Save()
     {
         var (doc, root, path) = XMLManager.OpenSave(xmlName.myLevelHintInfo);
-        var record = XmlValues.Elements(root).FirstOrDefault(r => XmlValues.ReadInt(r, IdAttribute, path) == info.m_levelid);
-        if (record is null)
+        foreach (var info in m_hintInfos.Values)
         {
-            record = doc.CreateElement(RoomElement);
-            XmlValues.Write(record, IdAttribute, info.m_levelid);
-            root.AppendChild(record);
-        }
+            var record = XmlValues.Elements(root).FirstOrDefault(r => XmlValues.ReadInt(r, IdAttribute, path) == info.m_levelid);
+            if (record is null)
+            {
+                record = doc.CreateElement(RoomElement);
+                root.AppendChild(record);
+            }
 
-        record.RemoveAll();
-        XmlValues.Write(record, IdAttribute, info.m_levelid);
-        foreach (var hint in info.m_alreadyHint)
-        {
-            var element = doc.CreateElement(HintElement);
-            XmlValues.Write(element, IdAttribute, hint);
-            record.AppendChild(element);
+            record.RemoveAll();
+            XmlValues.Write(record, IdAttribute, info.m_levelid);
+            foreach (var hint in info.m_alreadyHint)
+            {
+                var element = doc.CreateElement(HintElement);
+                XmlValues.Write(element, IdAttribute, hint);
+                record.AppendChild(element);
+            }
         }
 
         XMLManager.SaveDocument(doc, xmlName.myLevelHintInfo, PathEnum.PerpetualTXT);
