@@ -109,6 +109,29 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Fact]
+    public void In_the_nursery_it_sets_the_picture_pillars_by_tapping_them_and_stops_where_no_item_module_reports_the_marker()
+    {
+        using var game = StartInTheHall(out var hand);
+        var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
+        rooms.InitScene(1006);
+
+        // Part 21 reaches the nursery through the map, which is not built; part 22 is the pillars. The
+        // marker they give is held, but until the item module reports held items the checkpoint waits.
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(22), hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+
+        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
+        Assert.Equal("expect item 70106", runner.StoppedAt!.ToString());
+        Assert.Contains("the item module is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.True(rooms.Links.Items.IsHeld(70106));
+        Assert.False(rooms.m_scenceRecodeNpc!.IsRunning);
+        Assert.Equal(
+            [270, 180, 90],
+            new[] { 31603, 31604, 31605 }.Select(p => Pelmora.Game.World.DrawingBoard.RecordedAngle(rooms.FindProp(p)!.Transform.LocalEulerAngles.Y)));
+        Assert.Contains("hideItem=\"70106\"", File.ReadAllText(Path.Combine(game.DataDir, "myScenceRecodeInfo.xml")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Pan_and_zoom_steps_look_around_the_room_through_the_mouse()
     {
         using var game = StartInTheHall(out var hand);
