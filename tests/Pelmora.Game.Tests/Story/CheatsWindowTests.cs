@@ -106,6 +106,27 @@ public sealed class CheatsWindowTests : WorldTestBase
     }
 
     [Fact]
+    public void The_question_goes_when_the_timer_brings_the_rooms_last_hint_while_it_asks()
+    {
+        GameServices.Publisher = new LocalPublisherPlatform();
+        for (var i = 0; i < 4; i++)
+        {
+            Hints.LookHint(1000, Hints.GetNextHintId(1000));
+        }
+
+        Open();
+        ClickControl("Card/Reveal");
+        Assert.True(Shown("Request"));
+
+        Game.Seconds(Consts.HINT_TIME + 0.1f);
+
+        Assert.Equal(-1, Hints.GetNextHintId(1000));
+        Assert.False(Shown("Request"));
+        Assert.False(Shown("Card/Reveal"));
+        Assert.Equal(0, Count("tipAdPlayOverShowTip"));
+    }
+
+    [Fact]
     public void Escape_answers_the_question_no_first_and_closes_the_window_after()
     {
         GameServices.Publisher = new LocalPublisherPlatform();

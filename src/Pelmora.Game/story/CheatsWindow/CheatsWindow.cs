@@ -116,7 +116,14 @@ public sealed class CheatsWindow : UIWindow
         var total = room == -1 ? 0 : GetModule<LevelModule>()!.GetLevelByID(room).m_hints.Count;
 
         // With every slot full the button has no place to stand, whatever the room still holds.
-        m_advert?.SetActive(revealed.Count < total && revealed.Count < m_items.Count);
+        var more = revealed.Count < total && revealed.Count < m_items.Count;
+        m_advert?.SetActive(more);
+
+        // The timer may bring the last hint while the question is up; then there is nothing to ask for.
+        if (!more && m_rewardPrompt is { IsAsking: true })
+        {
+            m_rewardPrompt.Decline();
+        }
     }
 
     /// <summary>The video button: counts the request and asks the platform for the video.</summary>
