@@ -7,7 +7,7 @@ namespace Pelmora.Game.World;
 /// </summary>
 public interface IRiddleRows
 {
-    /// <summary>The riddle row, or null while the riddle rows are not loaded.</summary>
+    /// <summary>The riddle row, or null when the riddle table has none of that id (or is not loaded).</summary>
     RiddleLink? GetRiddle(int riddleId);
 
     /// <summary>The scene record's marker item: 0 while its boards are not all set.</summary>
