@@ -50,16 +50,18 @@ public static class GameModules
 
     /// <summary>
     /// What serves the rooms' calls into the story: held items, clues, riddle rows, dialogue, remarks
-    /// and hints. The item module serves the items and the speak module the dialogue; the diary,
-    /// riddle, remark and hint modules hold no rules yet, so one stand-in serves the rest (clues for the
-    /// session only); as a module comes to serve one of them, it takes the stand-in's place here.
+    /// and hints. The item module serves the items, the riddle module the riddle rows and the scene
+    /// record; dialogue comes from the speak module, remarks and hints from their modules. The diary
+    /// module holds no rules yet, so a stand-in serves the clues (for the session only); when it
+    /// comes to serve them, it takes the stand-in's place here.
     /// </summary>
     private static void WireWorld(GameModuleManager m)
     {
         var standIn = new StandInStory();
-        var items = m.GetModule<ItemModule>() ?? throw new InvalidOperationException("the item module is not registered");
-        var speak = m.GetModule<SpeakModule>() ?? throw new InvalidOperationException("the speak module is not registered");
-        var talk = new SpeakRoomTalk(speak, rest: standIn);
-        WorldLinks.Wire(m, new WorldLinks(items: items, clues: standIn, riddles: standIn, talk: talk));
+        var talk = new RoomTalk(speech: Need<SpeakModule>(m), remarks: Need<UselessModule>(m), hints: Need<HintModule>(m));
+        WorldLinks.Wire(m, new WorldLinks(items: Need<ItemModule>(m), clues: standIn, riddles: Need<RiddleModule>(m), talk: talk));
     }
+
+    private static T Need<T>(GameModuleManager m) where T : GameModule =>
+        m.GetModule<T>() ?? throw new InvalidOperationException($"the module {typeof(T).Name} is not registered");
 }

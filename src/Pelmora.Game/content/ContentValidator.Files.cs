@@ -152,7 +152,12 @@ public sealed partial class ContentValidator
         }
         catch (XmlException e)
         {
-            _report.Add(new ContentProblem(Relative(root, file), e.LineNumber, what, string.Empty, ContentProblemKind.Asset, "not valid XML: " + e.Message));
+            // A file this one uses (a sprite's borders) may be the broken one: name it, not the layout.
+            var source = e.SourceUri is { Length: > 0 } uri && Uri.TryCreate(uri, UriKind.Absolute, out var u) && u.IsFile ? u.LocalPath : null;
+            _report.Add(source is not null && Path.GetFullPath(source) != Path.GetFullPath(file)
+                ? new ContentProblem(Relative(root, file), 0, what, string.Empty, ContentProblemKind.Asset,
+                    $"{Relative(root, source)}({e.LineNumber}), which it uses, is not valid XML: {e.Message}")
+                : new ContentProblem(Relative(root, file), e.LineNumber, what, string.Empty, ContentProblemKind.Asset, "not valid XML: " + e.Message));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or FormatException or ArgumentException)
         {

@@ -8,7 +8,7 @@ namespace Pelmora.Game.Story;
 /// The dialogues (the table "speak") and the speak request anybody can issue to show one.
 /// Dialogues are never saved: the same one can be shown any number of times.
 /// </summary>
-public sealed class SpeakModule : GameModule
+public sealed class SpeakModule : GameModule, IRoomSpeech
 {
     /// <summary>The speak request: invoked with a dialogue id, it shows that dialogue.</summary>
     public delegate void Speak(int id);
@@ -75,4 +75,6 @@ public sealed class SpeakModule : GameModule
         speak(id);
         return true;
     }
+
+    void IRoomSpeech.Speak(int dialogueId) => RequestSpeak(dialogueId);
 }

@@ -17,4 +17,7 @@ public enum WalkthroughFact
 
     /// <summary>The dialogue window is showing this dialogue.</summary>
     DialogueShown,
+
+    /// <summary>The hint is revealed (in the room whose list holds it).</summary>
+    HintRevealed,
 }

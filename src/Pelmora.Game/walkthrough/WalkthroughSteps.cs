@@ -29,6 +29,7 @@ public sealed class WalkthroughSteps
         [WalkthroughFact.RoomOpen] = "the level module",
         [WalkthroughFact.AchievementEarned] = "the achievement module",
         [WalkthroughFact.DialogueShown] = "the dialogue window",
+        [WalkthroughFact.HintRevealed] = "the hint module",
     };
 
     private ContentTables? _tables;
@@ -141,6 +142,7 @@ public sealed class WalkthroughSteps
         WalkthroughFact.ClueCollected => "collected clues",
         WalkthroughFact.RoomOpen => "open rooms",
         WalkthroughFact.AchievementEarned => "earned achievements",
+        WalkthroughFact.HintRevealed => "revealed hints",
         _ => "the dialogue shown",
     };
 

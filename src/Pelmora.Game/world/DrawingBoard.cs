@@ -28,6 +28,13 @@ public sealed class DrawingBoard : Behaviour
     }
 
     /// <summary>
+    /// A pillar goes when its room drops out of the pool; the pillar built when the player returns
+    /// stands on its first face, so the angle recorded for this one must not count for that one.
+    /// </summary>
+    protected override void OnDestroy() =>
+        WorldLinks.For(GameManager.GetManager()?.GetGameModuleManager()).Riddles.ForgetBoard(m_id);
+
+    /// <summary>
     /// The angle as the record compares it: the nearest whole degree in 0–359. Read back from the
     /// rotation, a quarter turn comes out as 269.9999 or −90.00001; truncating would record 269 and
     /// the pillars could never match their targets.

@@ -7,7 +7,7 @@ namespace Pelmora.Game.World;
 /// </summary>
 public interface IRiddleRows
 {
-    /// <summary>The riddle row, or null while the riddle rows are not loaded.</summary>
+    /// <summary>The riddle row, or null when the riddle table has none of that id (or is not loaded).</summary>
     RiddleLink? GetRiddle(int riddleId);
 
     /// <summary>The scene record's marker item: 0 while its boards are not all set.</summary>
@@ -18,4 +18,10 @@ public interface IRiddleRows
 
     /// <summary>Records the angle (whole degrees, 0–359) of a drawing board and checks the boards.</summary>
     void SetVaule(int boardId, int angle);
+
+    /// <summary>
+    /// Forgets a board's recorded angle: the board is gone (its room left the pool), and the one built
+    /// in its place starts on its first face.
+    /// </summary>
+    void ForgetBoard(int boardId);
 }

@@ -300,7 +300,8 @@ public sealed class ScenceManager : Behaviour, IScenceManager, IWalkthroughRooms
             }
         }
 
-        if (!Exists(currentLevel))
+        // Hints are saved as they come: a start-up that stopped must not write the player's files.
+        if (!Exists(currentLevel) || m_gameManager is not { Started: true })
         {
             return;
         }
@@ -537,7 +538,7 @@ public sealed class ScenceManager : Behaviour, IScenceManager, IWalkthroughRooms
         OpenIfBuilt(riddle.Window, propId);
     }
 
-    /// <summary>Opens the window; one not built yet says so in the log and the room shows its no-action effect.</summary>
+    /// <summary>Opens the window; one not built yet says so in the log and on the screen, and the room shows its no-action effect.</summary>
     private void OpenIfBuilt(UIName window, object argument)
     {
         var windows = Windows;
@@ -545,6 +546,7 @@ public sealed class ScenceManager : Behaviour, IScenceManager, IWalkthroughRooms
         {
             LogWrapper.LogInfo($"{window} is not built yet; the click opens nothing");
             ShowNoAction();
+            NotBuiltNotice.Tell(window);
             return;
         }
 

@@ -91,6 +91,8 @@ public sealed class StandInStory : IHeldItems, IDiaryClues, IRiddleRows, IRoomTa
         _boards[boardId] = angle;
     }
 
+    public void ForgetBoard(int boardId) => _boards.Remove(boardId);
+
     public void Speak(int dialogueId) =>
         SayOnce("speak", "the dialogue is not built yet: dialogues do not start");
 

@@ -134,6 +134,13 @@ public sealed class StartupFaultTests : CoreTestBase
         var notice = Game.Find<SaveProblemNotice>();
         Assert.False(notice.m_strip!.ActiveSelf);
 
+        // The hall's hints are all read already, so while the disk is full only the clocks save.
+        var hints = Module<Pelmora.Game.Story.HintModule>();
+        for (var next = hints.GetNextHintId(1000); next != -1; next = hints.GetNextHintId(1000))
+        {
+            hints.LookHint(1000, next);
+        }
+
         AtomicFile.CreateTemp = FullDisk.Open;
         Game.Seconds(3 * 60 + 5);
 

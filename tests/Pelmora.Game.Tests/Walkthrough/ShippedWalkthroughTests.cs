@@ -208,6 +208,48 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Fact]
+    public void In_the_nursery_it_sets_the_picture_pillars_by_tapping_them_reads_pips_dialogue_and_walks_on_to_the_clock_room()
+    {
+        // A saved game in the nursery as part 21 leaves it, holding the Clock Room's key and the clock's
+        // crank for the parts after.
+        using var game = new HeadlessGame();
+        new DataManager().Init();
+        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), "<root><item id=\"70015\" /><item id=\"70017\" /></root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), "<root><item id=\"70015\" /><item id=\"70017\" /></root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), "<root><currentLevelID id=\"1006\" /></root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root><openLevels id=\"1000\" /><openLevels id=\"1006\" /></root>");
+        SceneLoader.LoadScene("game");
+        game.Frames(1);
+        var hand = new WalkthroughHand();
+        Assert.True(hand.Attach(game.Platform));
+        var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
+
+        // Part 22: the pillars give the marker and stop Pip; his dialogue read to its end hands over the
+        // winding key, which the scene record saves. Part 23 walks into the Clock Room, whose almanac is
+        // a clue the diary would report.
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(22), hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+
+        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
+        Assert.Equal("expect clue 50013", runner.StoppedAt!.ToString());
+        Assert.Contains("the diary module is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal(1007, rooms.CurrentRoom);
+        Assert.True(rooms.Links.Items.IsHeld(70106));
+        Assert.True(rooms.Links.Items.IsHeld(70042));
+        Assert.Contains("hideItem=\"70106\" resItem=\"70042\"", File.ReadAllText(Path.Combine(game.DataDir, "myScenceRecodeInfo.xml")), StringComparison.Ordinal);
+        Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
+
+        // Back in the nursery the pillars stand as they were set, Pip stands, and his dialogue is over.
+        rooms.InitScene(1006);
+        game.Frames(1);
+        Assert.False(rooms.m_scenceRecodeNpc!.IsRunning);
+        Assert.Equal(
+            [270, 180, 90],
+            new[] { 31603, 31604, 31605 }.Select(p => Pelmora.Game.World.DrawingBoard.RecordedAngle(rooms.FindProp(p)!.Transform.LocalEulerAngles.Y)));
+        Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
+    }
+
+    [Fact]
     public void Pan_and_zoom_steps_look_around_the_room_through_the_mouse()
     {
         using var game = StartInTheHall(out var hand);

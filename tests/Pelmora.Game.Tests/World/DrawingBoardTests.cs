@@ -30,9 +30,10 @@ public sealed class DrawingBoardTests : WorldTestBase
             TapProp(31605);
         }
 
-        Assert.Equal(270, StandIn.Boards[0]);
-        Assert.Equal(180, StandIn.Boards[1]);
-        Assert.Equal(90, StandIn.Boards[2]);
+        var boards = Module<Pelmora.Game.Story.ScenceRecodeMoudle>().m_scences;
+        Assert.Equal(270, boards[0]);
+        Assert.Equal(180, boards[1]);
+        Assert.Equal(90, boards[2]);
         Assert.Equal(90, DrawingBoard.RecordedAngle(Prop(31605).Transform.LocalEulerAngles.Y));
     }
 

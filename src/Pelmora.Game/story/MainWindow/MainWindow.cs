@@ -18,7 +18,7 @@ namespace Pelmora.Game.Story;
 /// a tappable darkness that leaves a gap at the door, and carries the map, menu (title, diary, hints)
 /// and skip buttons and a one-line notice. It keeps no game state but which item it shows.
 /// </summary>
-public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBar
+public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBar, INoticeLine
 {
     /// <summary>The input lock held while the title scene loads.</summary>
     public const string LoadSceneLock = "scenemanager.loadscene";
@@ -148,6 +148,12 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
             _scene.m_refreshSceeneLight -= ShowOrHideMask;
             _scene.m_refreshSceeneLight += ShowOrHideMask;
         }
+
+        if (GetModule<UselessModule>() is { } remarks)
+        {
+            remarks.m_showUseLess -= ShowUseless;
+            remarks.m_showUseLess += ShowUseless;
+        }
     }
 
     /// <summary>
@@ -227,6 +233,17 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
         _doorReference = new Vector2(doorPos.X, doorPos.Y);
         PlaceDoor();
     }
+
+    /// <summary>A prop's remark (a row of the remark table), on the notice line.</summary>
+    public void ShowUseless(UselessData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ShowUseless(data.m_contect);
+    }
+
+    public bool CanShowNotice => m_useless is not null && GameObject.ActiveInHierarchy;
+
+    public void ShowNotice(string text) => ShowUseless(text);
 
     /// <summary>Shows one line at the top of the screen for <see cref="RemarkSeconds"/>; a new one restarts the time.</summary>
     public void ShowUseless(string text)
