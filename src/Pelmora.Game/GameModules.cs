@@ -50,13 +50,14 @@ public static class GameModules
 
     /// <summary>
     /// What serves the rooms' calls into the story: held items, clues, riddle rows, dialogue, remarks
-    /// and hints. The item, diary, riddle, speak, remark and hint modules hold no rules yet, so one
-    /// stand-in serves all of them (items and clues for the session only); as a module comes to serve
-    /// one of the four, it takes the stand-in's place here.
+    /// and hints. The diary module serves the clues; the item, riddle, speak, remark and hint modules
+    /// hold no rules yet, so one stand-in serves the rest (items for the session only); as a module
+    /// comes to serve one of the four, it takes the stand-in's place here.
     /// </summary>
     private static void WireWorld(GameModuleManager m)
     {
         var standIn = new StandInStory();
-        WorldLinks.Wire(m, new WorldLinks(items: standIn, clues: standIn, riddles: standIn, talk: standIn));
+        var diary = m.GetModule<DiaryModule>() ?? throw new InvalidOperationException("the diary module is not registered");
+        WorldLinks.Wire(m, new WorldLinks(items: standIn, clues: diary, riddles: standIn, talk: standIn));
     }
 }
