@@ -135,10 +135,10 @@ public sealed class SaveFileSafetyTests : CoreTestBase
 
         var error = GameManager.GetManager()!.StartupError;
         Assert.NotNull(error);
-        // The level module is the first in the order to read a save file.
-        Assert.Equal(SavePath("myLevel"), error.File);
-        Assert.Contains("xmlmanager GetDocment error myLevelPerpetualTXT", Log.Messages("Info"));
-        Assert.False(File.Exists(SavePath("myLevel")));
+        // The diary module is the first in the order to read a save file.
+        Assert.Equal(SavePath("myClue"), error.File);
+        Assert.Contains("xmlmanager GetDocment error myCluePerpetualTXT", Log.Messages("Info"));
+        Assert.False(File.Exists(SavePath("myClue")));
     }
 
     [Fact]

@@ -19,7 +19,8 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Registration_finds_every_window_inactive_ones_too_and_inits_each_once()
     {
-        var shown = AddWindow<CountingWindow>(UIName.GetDiaryWindow, active: true);
+        var ofTheScene = Manager.m_windows.Count;
+        var shown = AddWindow<CountingWindow>(UIName.SetWindow, active: true);
         var hidden = AddWindow<CountingWindow>(UIName.ScenceWindow);
         var folder = new GameObject("Folder");
         folder.Transform.SetParent(UIRoot, false);
@@ -29,7 +30,7 @@ public sealed class WindowManagerTests : UITestBase
 
         Register();
 
-        Assert.Equal(3, Manager.m_windows.Count);
+        Assert.Equal(ofTheScene + 3, Manager.m_windows.Count);
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);
@@ -44,30 +45,30 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Two_windows_under_one_name_stop_registration()
     {
-        AddWindow<CountingWindow>(UIName.ClueWindow);
-        AddWindow<CountingWindow>(UIName.ClueWindow);
+        AddWindow<CountingWindow>(UIName.SetWindow);
+        AddWindow<CountingWindow>(UIName.SetWindow);
 
         var e = Assert.Throws<InvalidOperationException>(Register);
-        Assert.Contains("ClueWindow", e.Message, StringComparison.Ordinal);
+        Assert.Contains("SetWindow", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]
     public void Opening_a_second_window_leaves_the_first_and_logs_both_names()
     {
-        var diary = AddWindow<CountingWindow>(UIName.GetDiaryWindow);
+        var settings = AddWindow<CountingWindow>(UIName.SetWindow);
         var map = AddWindow<CountingWindow>(UIName.ScenceWindow);
         Register();
 
-        Manager.ShowWindow(UIName.GetDiaryWindow, 7);
+        Manager.ShowWindow(UIName.SetWindow, 7);
         Manager.ShowWindow(UIName.ScenceWindow);
 
-        Assert.False(diary.GameObject.ActiveSelf);
+        Assert.False(settings.GameObject.ActiveSelf);
         Assert.True(map.GameObject.ActiveSelf);
         Assert.Same(map, Manager.GetCurrentWindow());
-        Assert.Equal(7, diary.LastArgument);
-        Assert.Equal((1, 1), (diary.Enters, diary.Leaves));
+        Assert.Equal(7, settings.LastArgument);
+        Assert.Equal((1, 1), (settings.Enters, settings.Leaves));
         Assert.Equal(
-            ["openwindow is GetDiaryWindow", "lastwindow is GetDiaryWindow", "openwindow is ScenceWindow"],
+            ["openwindow is SetWindow", "lastwindow is SetWindow", "openwindow is ScenceWindow"],
             Log.Messages("Info").Where(m => m.Contains("window is ", StringComparison.Ordinal)));
     }
 

@@ -101,8 +101,14 @@ public sealed class ShippedWalkthroughTests
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.Equal("expect clue 50001", runner.StoppedAt!.ToString());
-        Assert.Contains("the diary module is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal("expect window Decode23Window", runner.StoppedAt!.ToString());
+        Assert.Contains("the window Decode23Window is not built yet", runner.Message, StringComparison.Ordinal);
+
+        // The hall's three clues were read in the clue window as they were found, then in the diary,
+        // whose photographs and notes the hand opened, so none is left unread.
+        var diary = Pelmora.Game.Core.GameManager.GetManager()!.GetGameModuleManager()!.GetModule<Pelmora.Game.Story.DiaryModule>()!;
+        Assert.Equal([50001, 50002, 50006], diary.GetMyClues());
+        Assert.All(diary.m_myClues, c => Assert.True(c.m_isLook));
         var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
         Assert.Null(rooms.FindProp(31002));
         Assert.Contains("<prop id=\"31002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
