@@ -18,7 +18,16 @@ internal static class SpriteBorders
             return Vector4.Zero;
         }
 
-        var doc = XDocument.Load(side, LoadOptions.SetLineInfo);
+        XDocument doc;
+        try
+        {
+            doc = XDocument.Load(side, LoadOptions.SetLineInfo);
+        }
+        catch (System.Xml.XmlException e)
+        {
+            // Named as this file's fault, not as one of the layout that happened to load its picture.
+            throw new ContentException(side, e.LineNumber, "?", null, "not valid XML: " + e.Message, e);
+        }
         var attr = doc.Root?.Attribute("border");
         if (attr is null)
         {
