@@ -23,6 +23,7 @@ public sealed class BenchRuntime : IDisposable
             DataDirectory = _dataDir,
             Clock = new FixedStepClock(1f / 60f),
             ComponentAssemblies = componentAssemblies,
+            Platform = platform,
         });
     }
 

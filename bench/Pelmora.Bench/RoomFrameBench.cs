@@ -11,7 +11,8 @@ namespace Pelmora.Bench;
 /// <summary>
 /// One frame of the game scene in its busiest room, the Library, headless: the scene manager's hint
 /// timer, the pointer's hover ray and the room camera. With the pointer resting on a prop, and with the
-/// left button held and dragging (the camera panning), a frame should allocate nothing.
+/// left button held and dragging (the camera panning), a frame allocates nothing of its own; what the
+/// memory column shows (about 38 B a frame) is the heartbeat's play-time save, 20 KB every ten seconds.
 /// </summary>
 [MemoryDiagnoser]
 public class RoomFrameBench

@@ -19,6 +19,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly Action<Camera> _drawCameraCanvases;
+    private CursorShape _cursor;
     private string? _screenshotPath;
     private long _screenshotFrame;
     private bool _disposed;
@@ -106,6 +107,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ReadSize();
+        ShowCursor(runtime.Cursor);
         Rl.BeginDrawing();
         _scene.Draw(runtime, ScreenWidth, ScreenHeight, _drawCameraCanvases);
         _ui.Draw(null, ScreenHeight);
@@ -191,6 +193,17 @@ public sealed class RaylibPlatform : IPlatform
 
         _audio.Resume();
         Clock.Resync();
+    }
+
+    private void ShowCursor(CursorShape shape)
+    {
+        if (shape == _cursor)
+        {
+            return;
+        }
+
+        _cursor = shape;
+        Rl.SetMouseCursor(shape == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private void ReadSize()

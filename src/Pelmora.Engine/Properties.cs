@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("Pelmora.Engine.Tests")]
-[assembly: InternalsVisibleTo("Pelmora.Engine.Raylib")]
 [assembly: InternalsVisibleTo("Pelmora.Testing")]
 [assembly: InternalsVisibleTo("Pelmora.Bench")]

@@ -50,14 +50,15 @@ public static class GameModules
 
     /// <summary>
     /// What serves the rooms' calls into the story: held items, clues, riddle rows, dialogue, remarks
-    /// and hints. The diary module serves the clues; the item, riddle, speak, remark and hint modules
-    /// hold no rules yet, so one stand-in serves the rest (items for the session only); as a module
-    /// comes to serve one of the four, it takes the stand-in's place here.
+    /// and hints. The item module serves the items and the diary module the clues; the riddle, speak,
+    /// remark and hint modules hold no rules yet, so one stand-in serves the other two; as a module
+    /// comes to serve one of them, it takes the stand-in's place here.
     /// </summary>
     private static void WireWorld(GameModuleManager m)
     {
         var standIn = new StandInStory();
+        var items = m.GetModule<ItemModule>() ?? throw new InvalidOperationException("the item module is not registered");
         var diary = m.GetModule<DiaryModule>() ?? throw new InvalidOperationException("the diary module is not registered");
-        WorldLinks.Wire(m, new WorldLinks(items: standIn, clues: diary, riddles: standIn, talk: standIn));
+        WorldLinks.Wire(m, new WorldLinks(items: items, clues: diary, riddles: standIn, talk: standIn));
     }
 }

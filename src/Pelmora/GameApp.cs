@@ -4,6 +4,7 @@ using Pelmora.Game;
 using Pelmora.Game.Content;
 using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
+using Pelmora.Game.UI;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Logging;
 
@@ -254,6 +255,15 @@ public static class GameApp
             return null;
         }
 
+        // Until the title screen exists a start goes straight into the current room, the hall on a new
+        // data folder: the shipped walkthrough is played from its first part there. Once the title
+        // screen is in, the play begins at its first step again.
+        if (file is null && WalkthroughSteps.NeedWindow(UIName.LoginWindow) is { } noTitle)
+        {
+            script = script.From(WalkthroughScript.FirstHallPart);
+            Console.WriteLine($"{char.ToUpperInvariant(noTitle[0])}{noTitle[1..]} and a start goes straight into the Entrance Hall: the walkthrough begins at part {WalkthroughScript.FirstHallPart}, step {script.Steps[0].Number}.");
+        }
+
         var hand = new WalkthroughHand();
         if (!hand.Attach(runtime.Platform) && (headless || !AttachToWindow(runtime.Platform, hand)))
         {
@@ -288,7 +298,7 @@ public static class GameApp
     /// <summary>Prints every content problem on its own line; 0 when there is none, 1 otherwise.</summary>
     public static int ValidateContent(string contentRoot, TextWriter output)
     {
-        var problems = ContentValidator.Validate(contentRoot);
+        var problems = ContentValidator.Validate(contentRoot, ComponentAssemblies);
         foreach (var problem in problems)
         {
             output.WriteLine(problem);

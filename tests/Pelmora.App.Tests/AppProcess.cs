@@ -59,6 +59,10 @@ public static class AppProcess
     /// <summary>Runs the app in this process, with what it printed on stdout and stderr.</summary>
     public static Result RunInProcess(params string[] args)
     {
+        // The log's default console wraps the standard streams it finds when first used; first used
+        // while they are redirected here, it would keep this run's writers, closed once the run is
+        // over, and a later game in this process could not log a line.
+        _ = LogConsole.Default;
         var (savedOut, savedErr) = (Console.Out, Console.Error);
         using var output = new StringWriter();
         using var errors = new StringWriter();

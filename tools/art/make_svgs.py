@@ -10,9 +10,9 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
-from gen import achievements, clues, diary, icons, overgame, pillars, plots, portraits, riddles, window  # noqa: E402
+from gen import achievements, clues, diary, hud, icons, overgame, pillars, plots, portraits, riddles, window  # noqa: E402
 
-GROUPS = {"icons": icons, "clues": clues, "plots": plots, "portraits": portraits, "achievements": achievements, "riddles": riddles, "window": window, "overgame": overgame,
+GROUPS = {"icons": icons, "clues": clues, "plots": plots, "portraits": portraits, "achievements": achievements, "riddles": riddles, "window": window, "overgame": overgame, "hud": hud,
           "pillars": pillars, "diary": diary}
 
 

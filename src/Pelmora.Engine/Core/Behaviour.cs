@@ -13,6 +13,7 @@ public abstract class Behaviour : Component
 
     internal bool Awoken;
     internal bool Started;
+    internal bool StartQueued;
     internal bool EnableCalled;
     internal int RoutineCount;
     internal BehaviourHooks Hooks = null!;

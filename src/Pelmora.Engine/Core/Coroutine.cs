@@ -55,7 +55,20 @@ public sealed class Coroutine : YieldInstruction
 
         if (Until is not null)
         {
-            if (Until() != UntilValue)
+            bool holds;
+            try
+            {
+                holds = Until();
+            }
+            catch (Exception e)
+            {
+                // A condition that throws would throw again every frame: the routine ends here.
+                EngineConsole.LogError($"A step routine of '{Owner.Name}' ({Owner.GetType().Name}) ended: its {(UntilValue ? "WaitUntil" : "WaitWhile")} condition threw {e.GetType().Name}: {e.Message}");
+                Stop();
+                return true;
+            }
+
+            if (holds != UntilValue)
             {
                 return true;
             }

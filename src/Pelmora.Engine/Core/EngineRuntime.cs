@@ -16,10 +16,13 @@ namespace Pelmora.Engine;
 public sealed class EngineRuntime : IDisposable
 {
     private readonly List<GameObject> _roots = new();
+    // Only behaviours that override Update or LateUpdate: the rest (meshes, colliders, markers) cost the frame nothing.
     private readonly List<Behaviour> _behaviours = new(256);
+    private readonly List<Behaviour> _waitingToStart = new(64);
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
+    private readonly List<MeshRenderer> _meshRenderers = new(256);
     private readonly IFrameClock _clock;
     private bool _compactBehaviours;
     private bool _disposed;
@@ -46,6 +49,7 @@ public sealed class EngineRuntime : IDisposable
         Font.RegisterLoader(Resources);
         Scenes = new SceneLoaderCore(this);
         Random = new EngineRandomSource(options.RandomSeed);
+        RenderWorld = new RenderWorld(this);
         Systems.Add(FramePhase.AfterInput, _ => Touches.Map(Input));
         Systems.Add(FramePhase.AfterInput, _ => Canvases.AfterInput(Touches));
         Systems.Add(FramePhase.BeforeLateUpdate, Animations.Step);
@@ -68,6 +72,9 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>The touch model derived from <see cref="Input"/> each frame.</summary>
     internal TouchInput Touches { get; } = new();
+
+    /// <summary>The pointer's look that the game asks for (a hand over something it can tap); the desktop backend shows it.</summary>
+    public CursorShape Cursor { get; set; }
 
     /// <summary>Enabled canvases and the scene's event system.</summary>
     internal CanvasRegistry Canvases { get; } = new();
@@ -95,6 +102,9 @@ public sealed class EngineRuntime : IDisposable
     internal AnimationSystem Animations { get; } = new();
 
     internal EngineRandomSource Random { get; }
+
+    /// <summary>What a backend draws: cameras, lights and meshes, each kept as it is enabled.</summary>
+    public RenderWorld RenderWorld { get; }
 
     public bool InFrame { get; private set; }
 
@@ -160,6 +170,9 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Platform.Audio.Update(Time.DeltaTime);
+
+        // Drawing runs no game code: what the interface reads is worked out once for the whole pass.
+        using var still = Canvases.Still();
         Platform.Render(this);
     }
 
@@ -176,15 +189,43 @@ public sealed class EngineRuntime : IDisposable
 
     private void RunStarts()
     {
-        // Index loop: Start may create objects whose behaviours then start in this same pass.
-        for (var i = 0; i < _behaviours.Count; i++)
+        // Only behaviours enabled since the last Start pass wait here, so a steady frame walks nothing.
+        // Index loop: Start may create objects whose behaviours then start in this same pass; they
+        // join the end of the list. Every entry either starts or leaves, so the list ends empty.
+        for (var i = 0; i < _waitingToStart.Count; i++)
         {
-            var b = _behaviours[i];
-            if (!b.Started && b.IsAlive && b.EnabledField && b.GameObject.ActiveInHierarchy)
+            var b = _waitingToStart[i];
+            if (b.Started || !b.IsAlive)
             {
-                b.Started = true;
-                Call(b, static x => x.Start());
+                b.StartQueued = false;
+                continue;
             }
+
+            if (!b.EnabledField || !b.GameObject.ActiveInHierarchy)
+            {
+                // Disabled again before its turn; it queues anew when it is next enabled.
+                b.StartQueued = false;
+                continue;
+            }
+
+            b.Started = true;
+            b.StartQueued = false;
+            Call(b, static x => x.Start());
+        }
+
+        _waitingToStart.Clear();
+    }
+
+    /// <summary>How many behaviours wait for the next Start pass.</summary>
+    internal int WaitingToStart => _waitingToStart.Count;
+
+    /// <summary>A behaviour just enabled on an active object that has not started: it starts at the next Start pass.</summary>
+    internal void QueueStart(Behaviour b)
+    {
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            _waitingToStart.Add(b);
         }
     }
 
@@ -256,7 +297,7 @@ public sealed class EngineRuntime : IDisposable
 
     internal void Register(Component c)
     {
-        if (c is Behaviour b)
+        if (c is Behaviour { Hooks: { HasUpdate: true } or { HasLateUpdate: true } } b)
         {
             _behaviours.Add(b);
         }
@@ -264,7 +305,7 @@ public sealed class EngineRuntime : IDisposable
 
     internal void Unregister(Component c)
     {
-        if (c is Behaviour)
+        if (c is Behaviour { Hooks: { HasUpdate: true } or { HasLateUpdate: true } })
         {
             // Removal waits for the end of the frame so running loops keep their indices.
             _compactBehaviours = true;
@@ -273,15 +314,23 @@ public sealed class EngineRuntime : IDisposable
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
+    // The interface's drawing order follows the cameras (their depth, the main one), so it is told of each change.
     internal void AddCamera(Camera camera)
     {
         if (!_cameras.Contains(camera))
         {
             _cameras.Add(camera);
+            Canvases.MarkLayersChanged();
         }
     }
 
-    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+    internal void RemoveCamera(Camera camera)
+    {
+        if (_cameras.Remove(camera))
+        {
+            Canvases.MarkLayersChanged();
+        }
+    }
 
     /// <summary>Enabled lights on active objects, in the order they were enabled.</summary>
     internal IReadOnlyList<Light> Lights => _lights;
@@ -295,6 +344,19 @@ public sealed class EngineRuntime : IDisposable
     }
 
     internal void RemoveLight(Light light) => _lights.Remove(light);
+
+    /// <summary>Enabled mesh renderers on active objects, in the order they were enabled.</summary>
+    internal IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
+
+    internal void AddMeshRenderer(MeshRenderer renderer)
+    {
+        if (!_meshRenderers.Contains(renderer))
+        {
+            _meshRenderers.Add(renderer);
+        }
+    }
+
+    internal void RemoveMeshRenderer(MeshRenderer renderer) => _meshRenderers.Remove(renderer);
 
     /// <summary>Adds a live object as a root without activating it; the caller settles activation.</summary>
     internal void AddRootRaw(GameObject go) => _roots.Add(go);
@@ -311,6 +373,8 @@ public sealed class EngineRuntime : IDisposable
 
     internal void OnParentChanged(GameObject go, Transform? oldParent, Transform? newParent)
     {
+        // A canvas moved under another (or out from one) becomes part of it (or a layer of its own).
+        Canvases.MarkLayersChanged();
         if (oldParent is null && newParent is not null)
         {
             _roots.Remove(go);

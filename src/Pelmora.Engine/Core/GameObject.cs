@@ -37,7 +37,19 @@ public sealed class GameObject : EngineObject
     /// <summary>Render and ray-cast layer, 0 to 31.</summary>
     public int Layer { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    private string _tag = "Untagged";
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+
+            // The main camera is found by its tag, and world canvases without a camera sort by it.
+            Runtime?.Canvases.MarkLayersChanged();
+        }
+    }
 
     public bool ActiveSelf => _activeSelf;
 

@@ -93,6 +93,7 @@ internal static class Lifecycle
         if (b.EnabledField && !b.EnableCalled && b.IsAlive && b.GameObject.ActiveInHierarchy)
         {
             b.EnableCalled = true;
+            runtime.QueueStart(b);
             runtime.Call(b, static x => x.OnEnable());
         }
     }

@@ -2,29 +2,31 @@ namespace Pelmora.Engine;
 
 /// <summary>
 /// An event of a control that listeners join and leave by delegate, as content wiring and window code
-/// do on entry and exit. Invoking walks a snapshot count, so a listener may remove itself.
+/// do on entry and exit. Invoking calls the listeners as they stood when it began: one added during
+/// the call waits for the next, one removed during it (itself or another) is still called this once.
+/// The listeners are a copy-on-write array, so the snapshot costs nothing per invoke.
 /// </summary>
 public sealed class UIEvent
 {
-    private readonly List<Action> _listeners = new();
+    private Action[] _listeners = [];
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Length;
 
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
+        _listeners = ListenerArray.With(_listeners, listener);
     }
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action listener) => _listeners = ListenerArray.Without(_listeners, listener);
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners() => _listeners = [];
 
     public void Invoke()
     {
-        for (var i = 0; i < _listeners.Count; i++)
+        var snapshot = _listeners;
+        foreach (var l in snapshot)
         {
-            var l = _listeners[i];
             try
             {
                 l();
@@ -32,12 +34,6 @@ public sealed class UIEvent
             catch (Exception e)
             {
                 EngineConsole.LogException(e);
-            }
-
-            // A listener that removed itself (or an earlier one) shifted the list.
-            if (i < _listeners.Count && _listeners[i] != l)
-            {
-                i--;
             }
         }
     }

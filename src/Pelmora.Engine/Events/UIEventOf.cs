@@ -1,27 +1,27 @@
 namespace Pelmora.Engine;
 
-/// <summary>A control event that hands its listeners a value (a slider's value, a field's text).</summary>
+/// <summary>A control event that hands its listeners a value (a slider's value, a field's text); invoked as <see cref="UIEvent"/> is, on a snapshot.</summary>
 public sealed class UIEvent<T>
 {
-    private readonly List<Action<T>> _listeners = new();
+    private Action<T>[] _listeners = [];
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Length;
 
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
+        _listeners = ListenerArray.With(_listeners, listener);
     }
 
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action<T> listener) => _listeners = ListenerArray.Without(_listeners, listener);
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners() => _listeners = [];
 
     public void Invoke(T value)
     {
-        for (var i = 0; i < _listeners.Count; i++)
+        var snapshot = _listeners;
+        foreach (var l in snapshot)
         {
-            var l = _listeners[i];
             try
             {
                 l(value);
@@ -29,11 +29,6 @@ public sealed class UIEvent<T>
             catch (Exception e)
             {
                 EngineConsole.LogException(e);
-            }
-
-            if (i < _listeners.Count && _listeners[i] != l)
-            {
-                i--;
             }
         }
     }

@@ -52,6 +52,22 @@ public static class Input
         }
     }
 
+    /// <summary>
+    /// The pointer's look: the game sets <see cref="CursorShape.Hand"/> while the pointer rests on
+    /// something a click would use, and back to <see cref="CursorShape.Arrow"/>. Headless it is only kept.
+    /// </summary>
+    public static CursorShape Cursor
+    {
+        get => EngineRuntime.Current?.Cursor ?? CursorShape.Arrow;
+        set
+        {
+            if (EngineRuntime.Current is { } runtime)
+            {
+                runtime.Cursor = value;
+            }
+        }
+    }
+
     private static TouchInput? Touches => EngineRuntime.Current?.Touches;
 
     private static InputState? Raw => EngineRuntime.Current?.Input;

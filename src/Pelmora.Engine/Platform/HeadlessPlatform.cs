@@ -26,9 +26,10 @@ public sealed class HeadlessPlatform(int width = 1920, int height = 1080) : IPla
         ScriptedInput?.Invoke(input);
     }
 
-    public void Render(EngineRuntime runtime)
-    {
-    }
+    /// <summary>Runs where a window would draw the frame, for a test or a benchmark that reads what would be drawn.</summary>
+    public Action<EngineRuntime>? Rendering { get; set; }
+
+    public void Render(EngineRuntime runtime) => Rendering?.Invoke(runtime);
 
     public void Dispose()
     {

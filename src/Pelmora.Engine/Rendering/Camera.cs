@@ -23,7 +23,25 @@ public sealed class Camera : Behaviour
 
     public float FarClipPlane = 1000f;
 
-    public float Depth;
+    [SerializeField]
+    private float _depth;
+
+    /// <summary>Cameras draw lowest first; the canvases they carry sort by it too, so a change tells the interface.</summary>
+    public float Depth
+    {
+        get => _depth;
+        set
+        {
+            if (_depth != value)
+            {
+                _depth = value;
+                if (IsAttached)
+                {
+                    GameObject.Runtime?.Canvases.MarkLayersChanged();
+                }
+            }
+        }
+    }
 
     /// <summary>Bit n set: objects on layer n are drawn. All layers by default.</summary>
     public int CullingMask = -1;

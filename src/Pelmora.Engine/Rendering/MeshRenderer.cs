@@ -1,7 +1,11 @@
 namespace Pelmora.Engine;
 
-/// <summary>Something drawn in the 3D room: a primitive shape or a model file, tinted and optionally textured.</summary>
-public sealed class MeshRenderer : Component, IColorTarget
+/// <summary>
+/// Something drawn in the 3D room: a primitive shape or a model file, tinted and optionally textured.
+/// It joins the runtime's list of meshes when it is enabled on an active object and leaves it when
+/// it is disabled, deactivated or destroyed, as lights do, so the renderer never walks the scene.
+/// </summary>
+public sealed class MeshRenderer : Behaviour, IColorTarget
 {
     public PrimitiveShape Shape = PrimitiveShape.Cube;
 
@@ -24,4 +28,8 @@ public sealed class MeshRenderer : Component, IColorTarget
 
     /// <summary>Lit by the room's lights, or drawn in its flat colour (signs, glows).</summary>
     public bool Lit = true;
+
+    protected internal override void OnEnable() => GameObject.Runtime?.AddMeshRenderer(this);
+
+    protected internal override void OnDisable() => GameObject.Runtime?.RemoveMeshRenderer(this);
 }

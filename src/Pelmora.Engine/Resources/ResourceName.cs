@@ -26,8 +26,12 @@ public static class ResourceName
             return false;
         }
 
-        foreach (var part in name.Split('/'))
+        // Segment by segment without splitting: names are checked on every load, cached ones included.
+        var rest = name.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             if (part is ".." or ".")
             {
                 reason = "'.' and '..' are not allowed";
@@ -39,6 +43,13 @@ public static class ResourceName
                 reason = "empty path segments are not allowed";
                 return false;
             }
+
+            if (slash < 0)
+            {
+                break;
+            }
+
+            rest = rest[(slash + 1)..];
         }
 
         foreach (var ch in name)

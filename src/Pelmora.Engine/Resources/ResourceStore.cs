@@ -24,7 +24,11 @@ public sealed class ResourceStore
             var (w, h) = MediaHeaders.ReadPngSize(path);
             return new Texture2D(name, path, w, h);
         });
-        RegisterLoader([".png"], (path, name) => new Sprite(name, Load<Texture2D>(name)!) { Border = SpriteBorders.Read(path) });
+        RegisterLoader([".png"], (path, name) =>
+        {
+            var border = SpriteBorders.ReadOrReport(path, out var problem);
+            return new Sprite(name, Load<Texture2D>(name)!) { Border = border, BorderProblem = problem };
+        });
         RegisterLoader([".wav"], static (path, name) =>
         {
             var (length, channels, rate) = MediaHeaders.ReadWav(path);
@@ -117,7 +121,7 @@ public sealed class ResourceStore
                 var path = ResolveFile(name, ext);
                 if (path is not null)
                 {
-                    value = load(path, name);
+                    value = LoadFile(load, path, name);
                     break;
                 }
             }
@@ -128,6 +132,28 @@ public sealed class ResourceStore
         finally
         {
             _inProgress.Remove(key);
+        }
+    }
+
+    /// <summary>
+    /// A file that is there but cannot be used (a picture, sound or font that does not decode, a file
+    /// that cannot be read) is a <see cref="ContentException"/> naming it, as a malformed layout is:
+    /// whoever loads it reports one clear line and the frame goes on.
+    /// </summary>
+    private static object? LoadFile(Func<string, string, object?> load, string path, string name)
+    {
+        try
+        {
+            return load(path, name);
+        }
+        catch (Text.FontFormatException e)
+        {
+            throw new ContentException(path, 0, "font", null, e.Table is null ? e.Problem : $"table '{e.Table}': {e.Problem}", e);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            var problem = e.Message.StartsWith(path + ": ", StringComparison.Ordinal) ? e.Message[(path.Length + 2)..] : e.Message;
+            throw new ContentException(path, 0, "?", null, $"cannot be used as resource '{name}': {problem}", e);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Xml;
 using System.Xml.Linq;
 
 namespace Pelmora.Engine;
@@ -10,9 +11,12 @@ namespace Pelmora.Engine;
 /// </summary>
 internal static class SpriteBorders
 {
+    public static string PathFor(string picturePath) => Path.ChangeExtension(picturePath, ".sprite.xml");
+
+    /// <summary>The borders beside a picture; none when there is no file. A file that cannot be used is a <see cref="ContentException"/>.</summary>
     public static Vector4 Read(string picturePath)
     {
-        var side = Path.ChangeExtension(picturePath, ".sprite.xml");
+        var side = PathFor(picturePath);
         if (!File.Exists(side))
         {
             return Vector4.Zero;
@@ -23,25 +27,54 @@ internal static class SpriteBorders
         {
             doc = XDocument.Load(side, LoadOptions.SetLineInfo);
         }
-        catch (System.Xml.XmlException e)
+        catch (XmlException e)
         {
-            // Named as this file's fault, not as one of the layout that happened to load its picture.
-            throw new ContentException(side, e.LineNumber, "?", null, "not valid XML: " + e.Message, e);
+            throw new ContentException(side, e.LineNumber, "sprite", null, "not well-formed XML: " + e.Message, e);
         }
-        var attr = doc.Root?.Attribute("border");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(side, 0, "sprite", null, "cannot be read: " + e.Message, e);
+        }
+
+        var root = doc.Root!;
+        if (root.Name.LocalName != "sprite")
+        {
+            throw new ContentException(side, ContentDocument.LineOf(root), root.Name.LocalName, null, "the document element must be <sprite>");
+        }
+
+        var attr = root.Attribute("border");
         if (attr is null)
         {
             return Vector4.Zero;
         }
 
         var parts = attr.Value.Split(',');
-        if (parts.Length != 4 || !parts.All(p => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
+        var v = new float[4];
+        if (parts.Length != 4 || !parts.Select((p, i) => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) && v[i] >= 0f && float.IsFinite(v[i])).All(ok => ok))
         {
-            throw new ContentException(side, ((System.Xml.IXmlLineInfo)attr).LineNumber, "sprite", "border",
+            throw new ContentException(side, ((IXmlLineInfo)attr).LineNumber, "sprite", "border",
                 "expected four numbers: left,bottom,right,top");
         }
 
-        var v = parts.Select(p => float.Parse(p, CultureInfo.InvariantCulture)).ToArray();
         return new Vector4(v[0], v[1], v[2], v[3]);
+    }
+
+    /// <summary>
+    /// As <see cref="Read"/>, but a damaged file is reported on the console and the picture stretches
+    /// whole: one bad side file must not take the interface that draws the picture down with it.
+    /// </summary>
+    public static Vector4 ReadOrReport(string picturePath, out ContentException? problem)
+    {
+        problem = null;
+        try
+        {
+            return Read(picturePath);
+        }
+        catch (ContentException e)
+        {
+            problem = e;
+            EngineConsole.LogError($"{e.Message.TrimEnd('.')}; the picture is drawn without its borders.");
+            return Vector4.Zero;
+        }
     }
 }

@@ -12,8 +12,8 @@ public sealed class Texture2D(string name, string path, int width, int height)
 
     public int Height { get; } = height;
 
-    /// <summary>Backend's own handle, filled on first use.</summary>
-    internal object? NativeHandle { get; set; }
+    /// <summary>The drawing backend's own handle for the picture (its GPU texture), set by the backend on first use; the engine never reads it.</summary>
+    public object? NativeHandle { get; set; }
 
     public override string ToString() => Name;
 }

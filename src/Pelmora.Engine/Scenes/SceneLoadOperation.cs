@@ -32,6 +32,22 @@ public sealed class SceneLoadOperation
     internal void Complete()
     {
         IsDone = true;
-        Completed?.Invoke(this);
+        if (Completed is not { } completed)
+        {
+            return;
+        }
+
+        // Each handler on its own: one that throws is reported and neither stops the others nor the frame.
+        foreach (var handler in completed.GetInvocationList())
+        {
+            try
+            {
+                ((Action<SceneLoadOperation>)handler)(this);
+            }
+            catch (Exception e)
+            {
+                EngineConsole.LogError($"A handler of scene '{SceneName}' being loaded failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
     }
 }

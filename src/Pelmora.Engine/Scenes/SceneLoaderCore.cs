@@ -35,6 +35,13 @@ internal sealed class SceneLoaderCore(EngineRuntime runtime)
         Replace(name, ContentDocument.Parse(path, runtime.ComponentTypes));
     }
 
+    /// <summary>Reads and builds a scene as a load would, without touching the current one; a fault is a <see cref="ContentException"/>.</summary>
+    public void Check(string name)
+    {
+        // The objects are built as templates: outside any scene, with no lifecycle, dropped here.
+        PrefabBuilder.Build(ContentDocument.Parse(PathOf(name), runtime.ComponentTypes), runtime.Resources);
+    }
+
     public SceneLoadOperation LoadAsync(string name)
     {
         var path = PathOf(name);
@@ -77,7 +84,7 @@ internal sealed class SceneLoaderCore(EngineRuntime runtime)
             catch (Exception e)
             {
                 op.Error = e;
-                EngineConsole.LogException(e);
+                ReportFailed(op.SceneName, e);
             }
 
             op.Complete();
@@ -93,7 +100,29 @@ internal sealed class SceneLoaderCore(EngineRuntime runtime)
 
         var name = _pending;
         _pending = null;
-        Replace(name, ContentDocument.Parse(PathOf(name), runtime.ComponentTypes));
+        try
+        {
+            Replace(name, ContentDocument.Parse(PathOf(name), runtime.ComponentTypes));
+        }
+        catch (Exception e)
+        {
+            // Nothing of the current scene has gone yet (it is built first), so it simply stays.
+            ReportFailed(name, e);
+        }
+    }
+
+    /// <summary>A content fault says where in the file it is; anything else brings its trace.</summary>
+    private static void ReportFailed(string name, Exception e)
+    {
+        if (e is ContentException or IOException or UnauthorizedAccessException)
+        {
+            EngineConsole.LogError($"Scene '{name}' failed to load; the current scene stays: {e.Message}");
+        }
+        else
+        {
+            EngineConsole.LogError($"Scene '{name}' failed to load; the current scene stays.");
+            EngineConsole.LogException(e);
+        }
     }
 
     private void Replace(string name, ContentDocument doc)

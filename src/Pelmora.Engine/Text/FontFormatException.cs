@@ -12,7 +12,11 @@ public sealed class FontFormatException : Exception
     {
         FileName = fileName;
         Table = table;
+        Problem = problem;
     }
+
+    /// <summary>What is wrong, without the file's name.</summary>
+    public string Problem { get; }
 
     /// <summary>The path or name the font was loaded under.</summary>
     public string FileName { get; }

@@ -10,16 +10,45 @@ namespace Pelmora.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    [SerializeField]
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpaceOverlay;
+
+    [SerializeField]
+    private int _sortingOrder;
+
+    [SerializeField]
+    private bool _overrideSorting;
+
+    [SerializeField]
+    private Camera? _worldCamera;
+
+    // The drawing order is cached by the registry; every value it is sorted by tells it of a change.
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set => Changed(ref _renderMode, value);
+    }
 
     /// <summary>Higher orders are drawn later and receive the pointer first.</summary>
-    public int SortingOrder;
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => Changed(ref _sortingOrder, value);
+    }
 
     /// <summary>For a canvas inside another: sort by its own order instead of being part of the outer canvas.</summary>
-    public bool OverrideSorting;
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set => Changed(ref _overrideSorting, value);
+    }
 
     /// <summary>The camera that draws a camera-space canvas, or sees a world-space one.</summary>
-    public Camera? WorldCamera;
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set => Changed(ref _worldCamera, value);
+    }
 
     /// <summary>Distance of a camera-space canvas in front of its camera, in world units.</summary>
     public float PlaneDistance = 100f;
@@ -114,7 +143,13 @@ public sealed class Canvas : Behaviour
         }
 
         var root = RootCanvas;
-        root.GameObject.Runtime?.Canvases.LayoutCanvas(root);
+        if (root.GameObject.Runtime?.Canvases is not { } registry)
+        {
+            return UIRaycaster.HitCanvas(this, screen, includeLayers: true);
+        }
+
+        using var still = registry.Still();
+        registry.LayoutCanvas(root);
         return UIRaycaster.HitCanvas(this, screen, includeLayers: true);
     }
 
@@ -182,6 +217,20 @@ public sealed class Canvas : Behaviour
     protected internal override void OnEnable() => GameObject.Runtime?.Canvases.Add(this);
 
     protected internal override void OnDisable() => GameObject.Runtime?.Canvases.Remove(this);
+
+    private void Changed<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        if (IsAttached)
+        {
+            GameObject.Runtime?.Canvases.MarkLayersChanged();
+        }
+    }
 
     private static void SetIfChanged(Transform t, Vector3 position, Quaternion rotation, float scale)
     {

@@ -18,7 +18,13 @@ public abstract class Graphic : Behaviour, IColorTarget
     /// <summary>A multiplier laid over the colour by the control the element belongs to (a button's state tint).</summary>
     public Color TintColor { get; set; } = Color.White;
 
-    public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    private RectTransform? _rectTransform;
+
+    /// <summary>The element's rectangle (added when it has none); kept, since labels read it once per glyph.</summary>
+    public RectTransform RectTransform =>
+        _rectTransform is { IsAlive: true } rt && rt.IsAttached && rt.GameObject == GameObject
+            ? rt
+            : _rectTransform = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     public Canvas? Canvas => Canvas.Of(GameObject);
 

@@ -12,6 +12,16 @@ public sealed class RectMask : Behaviour
     /// </summary>
     public static bool TryGetClipRect(GameObject go, out UIRect screenRect)
     {
+        if (go.GetComponent<RectTransform>() is { } rt)
+        {
+            return rt.TryGetClip(out screenRect);
+        }
+
+        return ComputeClip(go, out screenRect);
+    }
+
+    internal static bool ComputeClip(GameObject go, out UIRect screenRect)
+    {
         screenRect = default;
         var clipped = false;
         for (var t = go.Transform.Parent; t is not null; t = t.Parent)

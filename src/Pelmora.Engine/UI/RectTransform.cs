@@ -28,6 +28,16 @@ public sealed class RectTransform : Component
     private bool _hasWritten;
     private RectTransform? _writtenParent;
 
+    // Kept for the length of one still pass (see CanvasRegistry.IsStill): the size, the screen
+    // rectangle and the clip, each tagged with the pass it was worked out in.
+    private Vector2 _stillSize;
+    private int _stillSizePass;
+    private UIRect _stillScreenRect;
+    private int _stillScreenPass;
+    private UIRect _stillClip;
+    private bool _stillClipped;
+    private int _stillClipPass;
+
     /// <summary>The rectangle in the element's own space: origin at the pivot, in canvas units.</summary>
     public UIRect Rect
     {
@@ -72,6 +82,43 @@ public sealed class RectTransform : Component
 
     /// <summary>The element's rectangle on the screen in pixels (the bounds of its projected corners).</summary>
     public UIRect GetScreenRect()
+    {
+        var still = StillPass();
+        if (still != 0 && _stillScreenPass == still)
+        {
+            return _stillScreenRect;
+        }
+
+        var rect = ComputeScreenRect();
+        if (still != 0)
+        {
+            _stillScreenRect = rect;
+            _stillScreenPass = still;
+        }
+
+        return rect;
+    }
+
+    /// <summary>The clip a mask above this element sets it (see <see cref="RectMask.TryGetClipRect"/>), kept for a still pass.</summary>
+    internal bool TryGetClip(out UIRect clip)
+    {
+        var still = StillPass();
+        if (still != 0 && _stillClipPass == still)
+        {
+            clip = _stillClip;
+            return _stillClipped;
+        }
+
+        var clipped = RectMask.ComputeClip(GameObject, out clip);
+        if (still != 0)
+        {
+            (_stillClip, _stillClipped, _stillClipPass) = (clip, clipped, still);
+        }
+
+        return clipped;
+    }
+
+    private UIRect ComputeScreenRect()
     {
         Span<Vector3> c = stackalloc Vector3[4];
         GetWorldCorners(c);
@@ -186,8 +233,24 @@ public sealed class RectTransform : Component
 
     private Vector2 ComputeSize()
     {
+        var still = StillPass();
+        if (still != 0 && _stillSizePass == still)
+        {
+            return _stillSize;
+        }
+
         var parent = IsAttached ? ParentRect : null;
         var parentSize = parent?.ComputeSize() ?? Vector2.Zero;
-        return (parentSize * (AnchorMax - AnchorMin)) + SizeDelta;
+        var size = (parentSize * (AnchorMax - AnchorMin)) + SizeDelta;
+        if (still != 0)
+        {
+            _stillSize = size;
+            _stillSizePass = still;
+        }
+
+        return size;
     }
+
+    /// <summary>The still pass under way, or 0 outside one (when every read works its value out afresh).</summary>
+    private int StillPass() => IsAttached && GameObject.Runtime?.Canvases is { IsStill: true } registry ? registry.StillPass : 0;
 }

@@ -26,17 +26,24 @@ public sealed class SoundManager
     /// <summary>One-shot effects still playing (or, without a clip, still waiting for their scene to end).</summary>
     internal readonly List<SoundClip> effectSoundList = new();
 
-    /// <summary>Looping effects by key. Stopped loops keep their entry, so a key is never handed out twice.</summary>
+    /// <summary>
+    /// Looping effects still playing, by key. A loop leaves when it is stopped or its carrier goes
+    /// with its scene; keys come from a counter, so a key is still never handed out twice.
+    /// </summary>
     internal readonly Dictionary<int, AudioSource> m_loopList = new();
+
+    private int _nextLoopKey;
 
     // Made once: every player of a kind gets the same callback.
     private readonly Action<SoundClip> _forgetEffect;
     private readonly Action<SoundClip> _forgetMusic;
+    private readonly Action<int> _forgetLoop;
 
     private SoundManager()
     {
         _forgetEffect = clip => effectSoundList.Remove(clip);
         _forgetMusic = clip => backGSoundList.Remove(clip);
+        _forgetLoop = key => m_loopList.Remove(key);
     }
 
     /// <summary>The one sound manager, made on first use.</summary>
@@ -88,15 +95,11 @@ public sealed class SoundManager
     /// </summary>
     public int PlayLoopSource(SoundType type)
     {
-        var key = 0;
-        while (m_loopList.ContainsKey(key))
-        {
-            key++;
-        }
-
+        // The smallest key never handed out: stopped loops are gone from the list, but not from the count.
+        var key = _nextLoopKey++;
         var carrier = new GameObject(nameof(SoundloopClip) + " " + type);
         var source = carrier.AddComponent<AudioSource>();
-        carrier.AddComponent<SoundloopClip>();
+        carrier.AddComponent<SoundloopClip>().Track(key, _forgetLoop);
         source.Clip = GetSoundByType(type);
         source.Loop = true;
         source.Volume = effectSoundVolume;
@@ -109,7 +112,7 @@ public sealed class SoundManager
     /// <summary>Stops the looping effect of <paramref name="listKey"/>; an unknown key, or a loop already gone with its scene, is left alone.</summary>
     public void StopLoopSource(int listKey)
     {
-        if (m_loopList.TryGetValue(listKey, out var source) && EngineObject.Exists(source))
+        if (m_loopList.Remove(listKey, out var source) && EngineObject.Exists(source))
         {
             source.GetComponent<SoundloopClip>()?.DestroyObject();
         }

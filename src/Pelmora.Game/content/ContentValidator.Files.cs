@@ -1,11 +1,13 @@
 using System.Xml;
 using Pelmora.Engine;
+using Pelmora.Game.Walkthrough;
 
 namespace Pelmora.Game.Content;
 
-// The files beside the tables, each loaded as the game loads it: sprite borders, prefabs and window
-// layouts (built as templates, so every component type, field and resource they name resolves),
-// animation clips and controllers. One file that does not load is one problem; the others go on.
+// The files beside the tables, each loaded as the game loads it: pictures, sounds and fonts (each must
+// decode), sprite borders, prefabs and window layouts (built as templates, so every component type,
+// field and resource they name resolves), animation clips and controllers, the scenes (built and
+// dropped) and the walkthrough. One file that does not load is one problem; the others go on.
 public sealed partial class ContentValidator
 {
     // Folders whose .xml files are prefabs: the rooms, lights and props, the effects and the window layouts.
@@ -20,7 +22,30 @@ public sealed partial class ContentValidator
         EngineRuntime? own = null;
         try
         {
-            var store = StoreWithGameTypes(root, out own);
+            var store = StoreWithGameTypes(root, _sceneComponents ?? [GameAssembly.Reference], out own);
+
+            // Media first: a layout that names a picture which does not decode then reports the picture itself.
+            foreach (var file in Files(root, "*.png"))
+            {
+                Try(root, file, "picture", () => store.Load<Texture2D>(Strip(root, file, ".png")));
+            }
+
+            foreach (var ext in (string[])[".wav", ".ogg"])
+            {
+                foreach (var file in Files(root, "*" + ext))
+                {
+                    Try(root, file, "sound", () => store.Load<AudioClip>(Strip(root, file, ext)));
+                }
+            }
+
+            foreach (var ext in (string[])[".ttf", ".otf"])
+            {
+                foreach (var file in Files(root, "*" + ext))
+                {
+                    Try(root, file, "font", () => store.Load<Font>(Strip(root, file, ext)));
+                }
+            }
+
             foreach (var file in Files(root, "*" + SpriteSuffix))
             {
                 var name = Strip(root, file, SpriteSuffix);
@@ -31,7 +56,8 @@ public sealed partial class ContentValidator
                     continue;
                 }
 
-                Try(root, file, "sprite", () => store.Load<Sprite>(name));
+                // The game draws such a picture without its borders and says so; here it is a problem to mend.
+                Try(root, file, "sprite", () => store.Load<Sprite>(name) is { BorderProblem: { } problem } ? throw problem : store.Load<Sprite>(name));
             }
 
             foreach (var folder in PrefabFolders)
@@ -53,6 +79,21 @@ public sealed partial class ContentValidator
                     Try(root, file, "clip", () => store.Load<AnimationClip>(Strip(root, file, ".xml")));
                 }
             }
+
+            foreach (var file in _sceneComponents is null ? [] : Files(Path.Combine(root, "scenes"), "*.xml"))
+            {
+                Try(root, file, "scene", () =>
+                {
+                    SceneLoader.Check(Path.GetFileNameWithoutExtension(file));
+                    return file;
+                });
+            }
+
+            var walkthrough = Path.Combine(root, "walkthrough.xml");
+            if (File.Exists(walkthrough))
+            {
+                Try(root, walkthrough, "walkthrough", () => WalkthroughScript.Parse(File.ReadAllText(walkthrough), walkthrough));
+            }
         }
         finally
         {
@@ -64,7 +105,7 @@ public sealed partial class ContentValidator
     /// A store that knows the game's component types, as the game's own does. Outside a game (the
     /// command line, the content tests) a runtime of its own is made for it and nothing runs in it.
     /// </summary>
-    private static ResourceStore StoreWithGameTypes(string root, out EngineRuntime? own)
+    private static ResourceStore StoreWithGameTypes(string root, IReadOnlyList<System.Reflection.Assembly> components, out EngineRuntime? own)
     {
         own = null;
         if (EngineRuntime.Current is { } running)
@@ -80,7 +121,7 @@ public sealed partial class ContentValidator
 
             // Never touched: nothing is saved or logged by a check.
             DataDirectory = Path.Combine(Path.GetTempPath(), "pelmora-validate-unused"),
-            ComponentAssemblies = [GameAssembly.Reference],
+            ComponentAssemblies = components,
         });
         return own.Resources;
     }
@@ -107,9 +148,9 @@ public sealed partial class ContentValidator
         {
             _report.Add(new ContentProblem(Relative(root, file), e.LineNumber, what, string.Empty, ContentProblemKind.Asset, "not valid XML: " + e.Message));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or FormatException or ArgumentException)
         {
-            _report.Add(new ContentProblem(Relative(root, file), 0, what, string.Empty, ContentProblemKind.Asset, e.Message));
+            _report.Add(new ContentProblem(Relative(root, file), 0, what, string.Empty, ContentProblemKind.Asset, e.Message.Replace(root + Path.DirectorySeparatorChar, "content/", StringComparison.Ordinal)));
         }
     }
 

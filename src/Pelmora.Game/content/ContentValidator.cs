@@ -35,14 +35,20 @@ public sealed partial class ContentValidator
     private readonly ResourceStore _store;
     private readonly ContentReport _report = new();
     private ContentTables _t = null!;
+    private IReadOnlyList<System.Reflection.Assembly>? _sceneComponents;
 
     private ContentValidator(string contentRoot) => _store = new ResourceStore(contentRoot);
 
     /// <summary>Every problem of the content folder at <paramref name="contentRoot"/>, in file order; empty when it is sound.</summary>
-    public static IReadOnlyList<ContentProblem> Validate(string contentRoot)
+    /// <param name="sceneComponents">
+    /// The assemblies whose component classes the scenes may name (the app's own test rooms use some of
+    /// the app's); the scenes are built and checked only when they are given, since without them a
+    /// scene of the app would look broken.
+    /// </param>
+    public static IReadOnlyList<ContentProblem> Validate(string contentRoot, IReadOnlyList<System.Reflection.Assembly>? sceneComponents = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(contentRoot);
-        var v = new ContentValidator(contentRoot);
+        var v = new ContentValidator(contentRoot) { _sceneComponents = sceneComponents };
         v.Run();
         return v._report.Problems;
     }

@@ -9,7 +9,7 @@ namespace Pelmora.Game.Story;
 /// <summary>
 /// The achievements (the table "achievement") and those the player has earned (the save file
 /// myAchievementInfo). Each is awarded once and saved at once. The clue and item achievements are
-/// checked here, after every clue and every change of the held items; the others are awarded by the
+/// checked here, after every clue and every item added; the others are awarded by the
 /// part of the game where they happen, through <see cref="GetAchiement"/>.
 /// </summary>
 public sealed class AchievementModule : GameModule, IWalkthroughFacts
@@ -42,9 +42,6 @@ public sealed class AchievementModule : GameModule, IWalkthroughFacts
     /// <summary>The table by id, in table order.</summary>
     public OrderedDictionary<int, AchiementData> m_achievementDatas = new();
 
-    // The items the item bar shows (hide 0), in table order: the ones 40002 asks for.
-    private List<int> _shownItems = new();
-
     private static string AchievementTable => PathManager.Getpath(xmlName.achievement, PathEnum.configureTXT);
 
     private WorldLinks Links => WorldLinks.For(m_manager);
@@ -53,7 +50,6 @@ public sealed class AchievementModule : GameModule, IWalkthroughFacts
     {
         m_achievementDatas = ReadTable();
         m_myAchievements = ReadEarned();
-        _shownItems = ReadShownItems();
     }
 
     public override void InitEvent()
@@ -64,7 +60,11 @@ public sealed class AchievementModule : GameModule, IWalkthroughFacts
             diary.m_addDiary += DiaryAchievement;
         }
 
-        Links.Items.ItemsRefreshed += ItemAchievement;
+        var items = GetModule<ItemModule>();
+        if (items is not null)
+        {
+            items.m_addItem += ItemAchievement;
+        }
     }
 
     /// <summary>Awards the achievement: once, saved at once. An id the table lacks is kept all the same.</summary>
@@ -108,16 +108,20 @@ public sealed class AchievementModule : GameModule, IWalkthroughFacts
         }
     }
 
-    /// <summary>After every change of the held items: the cellar key, then every shown item, by the history of items ever held.</summary>
+    /// <summary>
+    /// After every item added: the cellar key, then every item the item table shows (hidden markers
+    /// are not asked for), each by the history of items ever held, so an item used up still counts.
+    /// </summary>
     public void ItemAchievement()
     {
-        var items = Links.Items;
-        if (items.EverObtained(Consts.BASEMENT_UNLOCK_ID))
+        var held = Links.Items;
+        if (held.EverObtained(Consts.BASEMENT_UNLOCK_ID))
         {
             GetAchiement(DownBelow);
         }
 
-        if (_shownItems.All(items.EverObtained))
+        var table = GetModule<ItemModule>()?.GetAllData();
+        if (table is not null && table.Values.Where(row => row.m_hide == Hide.display).All(row => held.EverObtained(row.m_id)))
         {
             GetAchiement(PocketsFull);
         }
@@ -167,21 +171,6 @@ public sealed class AchievementModule : GameModule, IWalkthroughFacts
         }
 
         return earned;
-    }
-
-    private static List<int> ReadShownItems()
-    {
-        var file = PathManager.Getpath(xmlName.item, PathEnum.configureTXT);
-        var shown = new List<int>();
-        foreach (var row in XmlValues.Elements(XMLManager.GetConfigRoot(xmlName.item)))
-        {
-            if (XmlValues.ReadInt(row, "hide", file) == 0)
-            {
-                shown.Add(XmlValues.ReadInt(row, IdAttribute, file));
-            }
-        }
-
-        return shown;
     }
 
     /// <summary>

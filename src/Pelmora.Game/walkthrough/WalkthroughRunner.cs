@@ -60,7 +60,12 @@ public sealed class WalkthroughRunner : Behaviour
     {
         var script = _script!;
         var steps = _steps!;
-        var total = script.Steps.Count;
+        // A script taken from a part on keeps the whole walkthrough's numbers, so "step 6/378" names
+        // the same step either way; what was played counts from its own first step.
+        var total = script.Steps.Count == 0 ? 0 : script.Steps[^1].Number;
+        var first = script.Steps.Count == 0 ? 1 : script.Steps[0].Number;
+        var from = first > 1 ? $" (from step {first})" : string.Empty;
+        var played = 0;
         foreach (var step in script.Steps)
         {
             Progress?.Invoke($"step {step.Number}/{total} (part {step.Part}, {step.PartTitle}): {step}");
@@ -75,7 +80,7 @@ public sealed class WalkthroughRunner : Behaviour
             {
                 End(WalkthroughOutcome.StoppedAtMissingPart, step,
                     $"Walkthrough stopped at step {step.Number} ({step}; part {step.Part}): {missing}. "
-                    + $"{StepsDone} of {total} steps played; the rest waits for that part of the game.");
+                    + $"{played} of {total - first + 1} steps played{from}; the rest waits for that part of the game.");
                 yield break;
             }
 
@@ -87,9 +92,12 @@ public sealed class WalkthroughRunner : Behaviour
             }
 
             StepsDone = step.Number;
+            played++;
         }
 
-        End(WalkthroughOutcome.Finished, null, $"Walkthrough finished: all {total} steps of {script.PartCount} parts played.");
+        var parts = first > 1 ? $"parts {script.Steps[0].Part} to {script.PartCount}"
+            : script.PartCount == 1 ? "its one part" : $"{script.PartCount} parts";
+        End(WalkthroughOutcome.Finished, null, $"Walkthrough finished: all {played} steps of {parts} played.");
     }
 
     private void End(WalkthroughOutcome outcome, WalkthroughStep? at, string message)

@@ -13,6 +13,13 @@ public sealed class WalkthroughScript
     /// <summary>The walkthrough the game ships, as a text resource name.</summary>
     public const string ResourceName = "walkthrough";
 
+    /// <summary>
+    /// The first part played in the Entrance Hall, after the title screen's new game (part 1) and the
+    /// hall's first dialogue (part 2). Until the title screen exists a start goes straight into the
+    /// hall, so the autoplay and the tests play the shipped walkthrough from here.
+    /// </summary>
+    public const int FirstHallPart = 3;
+
     /// <summary>The element names a step may have, with the attributes each takes: one <see cref="WalkthroughStepKind"/> each.</summary>
     public static IReadOnlyDictionary<string, string[]> Kinds => WalkthroughStepKinds.Attributes;
 
@@ -29,6 +36,12 @@ public sealed class WalkthroughScript
     /// otherwise.
     /// </summary>
     public WalkthroughScript From(int part) => new(Steps.Where(s => s.Part >= part).ToList());
+
+    /// <summary>
+    /// The steps from step <paramref name="number"/> on (numbered through the whole walkthrough), for
+    /// playing the rest of a part from a saved game that is already past its first steps.
+    /// </summary>
+    public WalkthroughScript FromStep(int number) => new(Steps.Where(s => s.Number >= number).ToList());
 
     /// <summary>The shipped walkthrough, from the resource store of the running game.</summary>
     public static WalkthroughScript LoadShipped()

@@ -346,6 +346,124 @@ public sealed class WalkthroughSteps
         return collider is null ? prop.Transform.Position : collider.Transform.TransformPoint(collider.Center);
     }
 
-    /// <summary>Clicks the item in the heads-up window's item bar, where each slot is named by its item id.</summary>
-    public IEnumerator Select(int item) => ClickControl(UIName.MainWindow, "ItemBar/" + item);
+    // ----- the item bar ------------------------------------------------------------------------------
+
+    /// <summary>The heads-up window's item bar, which shows one item at a time.</summary>
+    public static IWalkthroughItemBar? ItemBar => EngineObject.FindObjectOfType<IWalkthroughItemBar>(includeInactive: true);
+
+    public static string? NeedItemBar() =>
+        NeedWindow(UIName.MainWindow) ?? (ItemBar is null ? $"{Role(UIName.MainWindow)} has no item bar yet" : null);
+
+    /// <summary>
+    /// Selects an item as a player does: pages the bar with its arrows, the shorter way round, until
+    /// the item shows, then taps it (twice if another item was selected, since a tap on the shown item
+    /// clears any selection first).
+    /// </summary>
+    public IEnumerator Select(int item)
+    {
+        var bar = ItemBar!;
+        var inBar = false;
+        yield return WaitUntil(() => bar.BarItems.Contains(item), AppearSeconds, h => inBar = h);
+        if (!inBar)
+        {
+            Fail($"item {item} is not in the item bar (it holds {Items(bar.BarItems)})");
+            yield break;
+        }
+
+        if (bar.SelectedItem == item)
+        {
+            yield break;
+        }
+
+        var count = bar.BarItems.Count;
+        var at = IndexOf(bar.BarItems, bar.ShownItem);
+        var to = IndexOf(bar.BarItems, item);
+        var right = ((to - at) % count + count) % count;
+        var left = count - right;
+        var (arrow, pages) = right <= left ? ("ItemBar/Right", right) : ("ItemBar/Left", left);
+        for (var i = 0; i < pages && Failure is null && bar.ShownItem != item; i++)
+        {
+            yield return ClickControl(UIName.MainWindow, arrow);
+        }
+
+        if (Failure is not null)
+        {
+            yield break;
+        }
+
+        if (bar.ShownItem != item)
+        {
+            Fail($"paging the item bar did not bring item {item} to it (it shows {bar.ShownItem})");
+            yield break;
+        }
+
+        for (var tap = 0; tap < 2 && Failure is null && bar.SelectedItem != item; tap++)
+        {
+            yield return ClickControl(UIName.MainWindow, "ItemBar/Item");
+        }
+
+        if (Failure is null && bar.SelectedItem != item)
+        {
+            Fail($"tapping item {item} in the item bar did not select it (the selection is {bar.SelectedItem})");
+        }
+    }
+
+    /// <summary>Waits until the item is held and, when the bar shows it, until the bar has come to it.</summary>
+    public IEnumerator ExpectTaken(int item, string what)
+    {
+        var held = false;
+        yield return WaitUntil(() => Holds(WalkthroughFact.ItemHeld, item), AppearSeconds, h => held = h);
+        if (!held)
+        {
+            Fail($"{what} gave no item {item} within {AppearSeconds:0} s");
+            yield break;
+        }
+
+        var bar = ItemBar;
+        if (bar is not null && bar.BarItems.Contains(item) && bar.ShownItem != item)
+        {
+            Fail($"item {item} was taken, but the item bar shows item {bar.ShownItem} instead of the new item");
+        }
+    }
+
+    /// <summary>Taps the darkness of the dark room <paramref name="room"/>, away from its gap at the door.</summary>
+    public IEnumerator TapDarkness(int room)
+    {
+        if (Rooms!.CurrentRoom != room)
+        {
+            Fail($"the player is in room {Rooms.CurrentRoom}, not in the dark room {room}");
+            yield break;
+        }
+
+        RectTransform? mask = null;
+        yield return FindControl(UIName.MainWindow, "Darkness/Mask", c => mask = c);
+        if (mask is null)
+        {
+            yield break;
+        }
+
+        // The darkness is centred on the door, where the map button stands; tap it where it is dark.
+        var door = Windows!.GetWindowObject(UIName.MainWindow) is { } hud ? ControlPath.Find(hud.Transform, "Map")?.GameObject.GetComponent<RectTransform>() : null;
+        var doorRect = door is not null && door.GameObject.ActiveInHierarchy ? door.GetScreenRect() : default;
+        var w = Screen.Width;
+        var h = Screen.Height;
+        Vector2[] candidates = [new(w * 0.5f, h * 0.5f), new(w * 0.25f, h * 0.6f), new(w * 0.75f, h * 0.6f)];
+        var point = candidates.First(p => !doorRect.Contains(p));
+        yield return ClickAt(() => point);
+    }
+
+    private static int IndexOf(IReadOnlyList<int> list, int item)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] == item)
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    private static string Items(IReadOnlyList<int> items) => items.Count == 0 ? "nothing" : string.Join(", ", items);
 }

@@ -101,6 +101,9 @@ public sealed class CameraController : Behaviour
             touchState = TouchStateEnum.none;
         }
 
+        // A finger set down starts a gesture even when the last one ended only in the frame before (a
+        // quick turn of the wheel, a click straight after a release), with no frame free of touches
+        // between them: measured from the old gesture's start, the new one would undo it.
         var count = Input.TouchCount;
         if (count == 0)
         {
@@ -112,7 +115,7 @@ public sealed class CameraController : Behaviour
 
         if (count == 1)
         {
-            if (touchState != TouchStateEnum.oneTouch)
+            if (touchState != TouchStateEnum.oneTouch || Input.GetTouch(0).Phase == TouchPhase.Began)
             {
                 Begin(TouchStateEnum.oneTouch, 1);
             }
@@ -125,7 +128,7 @@ public sealed class CameraController : Behaviour
             return;
         }
 
-        if (touchState != TouchStateEnum.twoTouch)
+        if (touchState != TouchStateEnum.twoTouch || Input.GetTouch(0).Phase == TouchPhase.Began || Input.GetTouch(1).Phase == TouchPhase.Began)
         {
             Begin(TouchStateEnum.twoTouch, 2);
         }

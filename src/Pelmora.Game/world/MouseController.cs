@@ -8,7 +8,8 @@ namespace Pelmora.Game.World;
 /// <summary>
 /// Turns a touch on the room into a click on the prop under it, unless the touch lies on the
 /// interface. The mouse held down is touch 0, so a click taps in the frame the button goes down.
-/// With no button held, the prop under the pointer shows that it can be tapped: its rim brightens.
+/// With no button held, the prop under the pointer shows that it can be tapped: its rim brightens
+/// and the pointer becomes a hand.
 /// </summary>
 public sealed class MouseController : Behaviour
 {
@@ -104,6 +105,7 @@ public sealed class MouseController : Behaviour
         }
 
         _hovered = prop;
+        Input.Cursor = prop is null ? CursorShape.Arrow : CursorShape.Hand;
         _rim = prop?.Transform.Find("Rim")?.GameObject.GetComponent<MeshRenderer>();
         if (_rim is not null)
         {

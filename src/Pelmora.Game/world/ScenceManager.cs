@@ -118,6 +118,16 @@ public sealed class ScenceManager : Behaviour, IScenceManager, IWalkthroughRooms
     /// <summary>Makes room <paramref name="sceneID"/> the current room, reusing it from the pool when it is there.</summary>
     public void InitScene(int sceneID)
     {
+        // Looked up before anything changes: a room the table lacks, or a placement naming a prop the
+        // prop table lacks, stops here and leaves the room shown as it was (a dark one stays dark,
+        // its hidden props hidden), never a room half built.
+        var level = Levels.GetLevelByID(sceneID);
+        var kinds = GetModule<ScenceItemModule>() ?? throw new InvalidOperationException("the prop module is not registered");
+        foreach (var placement in level.m_gamePropScenceDatas)
+        {
+            kinds.GetGamePropDataByID(placement.m_id);
+        }
+
         m_closeHintRed?.Invoke();
         m_cameraCon?.ResetCamera();
 
@@ -133,8 +143,6 @@ public sealed class ScenceManager : Behaviour, IScenceManager, IWalkthroughRooms
         }
 
         m_hideGameobjects.Clear();
-
-        var level = Levels.GetLevelByID(sceneID);
 
         if (Exists(currentLevel))
         {

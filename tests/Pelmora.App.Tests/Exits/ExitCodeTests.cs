@@ -9,8 +9,8 @@ public sealed class ExitCodeTests : IDisposable
 
     [Theory]
     [InlineData("--scene window_showcase --open-window OptionWindow", 0, "")]
-    [InlineData("--scene window_showcase --open-window Nope", 2, "no window is registered under 'Nope'; registered: AchiementWindow, ClueWindow, GetDiaryWindow, OptionWindow.")]
-    [InlineData("--scene window_showcase --open-window MainWindow", 2, "no window is registered under 'MainWindow'; registered: AchiementWindow, ClueWindow, GetDiaryWindow, OptionWindow.")]
+    [InlineData("--scene window_showcase --open-window Nope", 2, "no window is registered under 'Nope'; registered: AchiementWindow, ClueWindow, GetDiaryWindow, MainWindow, OptionWindow.")]
+    [InlineData("--scene window_showcase --open-window LoginWindow", 2, "no window is registered under 'LoginWindow'; registered: AchiementWindow, ClueWindow, GetDiaryWindow, MainWindow, OptionWindow.")]
     [InlineData("--scene showcase --open-window OptionWindow", 2, "the scene has no window manager")]
     [InlineData("--bogus", 2, "Unrecognized command or argument '--bogus'")]
     public void A_headless_run_ends_with_its_code_and_reason(string line, int code, string reason)
@@ -62,26 +62,70 @@ public sealed class ExitCodeTests : IDisposable
     }
 
     /// <summary>
-    /// A damaged sprite once ended the app with a raw trace (exit 134). However the load reports it,
-    /// the run ends in a clear word: no trace, and a failed run names the file.
+    /// The start-up faults a player's machine can really have, each in a process of its own: the run
+    /// stops at once with exit 1, says what failed in one line, and shows no trace.
+    /// </summary>
+    [Theory]
+    [InlineData("duplicate window", "game start-up stopped while registering the windows: Two windows are registered as OptionWindow")]
+    [InlineData("unwritable log", "game start-up stopped while opening the log file: ")]
+    [InlineData("save file cannot be created", "game start-up stopped while checking the save files: ")]
+    [InlineData("malformed myTimeInfo", "game start-up stopped while loading the modules: ")]
+    public async Task A_headless_run_whose_start_up_stops_exits_1_with_one_line_naming_the_fault(string fault, string line)
+    {
+        var app = AppContext.BaseDirectory;
+        string[] scene = [];
+        Directory.CreateDirectory(Data);
+        switch (fault)
+        {
+            case "duplicate window":
+                app = Path.Combine(_folder, "app");
+                AppProcess.CopyApp(app);
+                var file = Path.Combine(app, "content", "scenes", "window_showcase.xml");
+                var xml = File.ReadAllText(file);
+                var window = xml[xml.IndexOf("  <object name=\"NoticeWindow\"", StringComparison.Ordinal)..xml.LastIndexOf("</scene>", StringComparison.Ordinal)];
+                File.WriteAllText(file, xml.Replace("</scene>", window.Replace("name=\"NoticeWindow\"", "name=\"SecondNotice\"", StringComparison.Ordinal) + "</scene>", StringComparison.Ordinal));
+                scene = ["--scene", "window_showcase"];
+                break;
+            case "unwritable log":
+                // Where the log folder should be stands a file: nothing can be written under it, not even by root.
+                File.WriteAllText(Path.Combine(Data, "log"), string.Empty);
+                break;
+            case "save file cannot be created":
+                Directory.CreateDirectory(Path.Combine(Data, "myClue.xml"));
+                break;
+            case "malformed myTimeInfo":
+                File.WriteAllText(Path.Combine(Data, "myTimeInfo.xml"), "<root><time time=\"soon\"/></root>");
+                break;
+            default:
+                throw new ArgumentException($"No fault is called '{fault}'.", nameof(fault));
+        }
+
+        // No --frames: the run would go on for ever if the stop did not end it.
+        var r = await AppProcess.RunAsync(app, new Dictionary<string, string?>(), ["--headless", "--data-dir", Data, .. scene]);
+
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}:\n{r.Errors}");
+        Assert.Single(r.Errors.Split('\n'), l => l.Contains(line, StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", r.Errors, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A damaged sprite once ended the app with a raw trace (exit 134). Now the picture draws without
+    /// its borders, the error names the file and line once, and the run plays all its frames.
     /// </summary>
     [Fact]
-    public async Task A_damaged_content_file_never_ends_the_run_with_a_raw_trace()
+    public async Task A_damaged_sprite_file_is_named_once_with_its_line_and_the_run_plays_on()
     {
         var app = Path.Combine(_folder, "app");
         AppProcess.CopyApp(app);
         var sprite = Path.Combine(app, "content", "ui", "Sprites", "common", "button_normal.sprite.xml");
         File.WriteAllText(sprite, "<sprite");
 
-        var r = await AppProcess.RunAsync(app, new Dictionary<string, string?>(), "--headless", "--frames", "5", "--scene", "window_showcase", "--data-dir", Data);
+        var r = await AppProcess.RunAsync(app, new Dictionary<string, string?>(), "--headless", "--frames", "5", "--scene", "window_showcase", "--open-window", "OptionWindow", "--data-dir", Data);
 
-        Assert.True(r.ExitCode is 0 or 1, $"exit {r.ExitCode}:\n{r.Errors}");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}:\n{r.Errors}");
         Assert.DoesNotContain("Unhandled exception", r.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", r.Errors, StringComparison.Ordinal);
-        if (r.ExitCode == 1)
-        {
-            Assert.Contains(sprite, r.Errors, StringComparison.Ordinal);
-        }
+        Assert.Single(r.Errors.Split('\n'), l => l.StartsWith(sprite + "(1): <sprite>: not well-formed XML", StringComparison.Ordinal) && l.EndsWith("the picture is drawn without its borders.", StringComparison.Ordinal));
     }
 
     public void Dispose()

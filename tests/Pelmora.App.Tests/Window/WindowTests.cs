@@ -53,6 +53,22 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         Assert.True(Vector3.Distance(got, want) < 6f, $"{path} at pixel ({x}, {y}) is #{pr:x2}{pg:x2}{pb:x2}, expected {colour}");
     }
 
+    /// <summary>
+    /// Without a sound device the sound library used to print some thirty-five lines of its own probe;
+    /// now the terminal says once, in the game's words, that the game runs silent, and nothing else.
+    /// </summary>
+    [WindowFact]
+    public void A_windowed_run_keeps_the_sound_library_quiet_and_says_once_when_it_runs_silent()
+    {
+        var r = Completed();
+        var lines = r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        var silent = lines.Count(l => l == "No audio device: the game runs silent.");
+        Assert.True(silent <= 1, r.Errors);
+        Assert.All(lines, l => Assert.Equal("No audio device: the game runs silent.", l));
+    }
+
     [WindowFact]
     public void Filled_image_shows_only_its_filled_part()
     {

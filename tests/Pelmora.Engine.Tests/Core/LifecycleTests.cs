@@ -34,6 +34,8 @@ public sealed class LifecycleTests : IDisposable
         { "destroy", ["A.Awake", "A.OnEnable", "A.Start", "A.OnDisable", "A.OnDestroy"] },
         { "parent deactivation reaches the child", ["A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable", "A.Start", "B.Start", "A.OnDisable", "B.OnDisable"] },
         { "child under inactive parent waits", ["A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable", "A.Start", "B.Start"] },
+        { "disabled before its first frame starts once enabled", ["A.Awake", "A.OnEnable", "A.OnDisable", "A.OnEnable", "A.Start"] },
+        { "enabled and disabled between frames never starts", ["A.Awake", "A.OnEnable", "A.OnDisable"] },
     };
 
     [Theory]
@@ -97,6 +99,20 @@ public sealed class LifecycleTests : IDisposable
                 p.GameObject.SetActive(true);
                 _game.Frames(1);
                 break;
+            case "disabled before its first frame starts once enabled":
+                var late = Make("A");
+                late.Enabled = false;
+                _game.Frames(2);
+                late.Enabled = true;
+                _game.Frames(2);
+                break;
+            case "enabled and disabled between frames never starts":
+                var brief = Make("A");
+                brief.Enabled = false;
+                _game.Frames(2);
+                break;
+            default:
+                throw new ArgumentException($"No scenario is called '{scenario}'.", nameof(scenario));
         }
 
         Assert.Equal(expected, Recorder.Journal);
@@ -150,9 +166,28 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Only_behaviours_enabled_since_the_last_frame_wait_to_start()
+    {
+        for (var i = 0; i < 50; i++)
+        {
+            Make("Hidden" + i, active: false);
+        }
+
+        var shown = Make("A");
+        Assert.Equal(1, _game.Runtime.WaitingToStart);
+
+        _game.Frames(1);
+        Assert.Equal(0, _game.Runtime.WaitingToStart);
+
+        shown.Enabled = false;
+        shown.Enabled = true;
+        Assert.Equal(0, _game.Runtime.WaitingToStart);
+        Assert.Single(Recorder.Journal, "A.Start");
+    }
+
+    [Fact]
     public void Objects_made_between_frames_wake_at_once_and_start_with_the_next_frame()
     {
-
         var late = Make("Late");
         late.RecordUpdates = true;
         Assert.Equal(["Late.Awake", "Late.OnEnable"], Recorder.Journal);

@@ -35,6 +35,62 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("torn", 2, "not well-formed XML")]
+    [InlineData("wrong_root", 1, "the document element must be <sprite>")]
+    [InlineData("short_border", 2, "expected four numbers: left,bottom,right,top")]
+    [InlineData("negative_border", 1, "expected four numbers: left,bottom,right,top")]
+    public void A_damaged_border_file_is_reported_with_file_and_line_and_the_picture_still_loads_stretched(string name, int line, string problem)
+    {
+        _game.Dispose();
+        using var game = new HeadlessGame(contentRoot: HeadlessGame.Fixture("sprites"));
+        var errors = new List<string>();
+        EngineConsole.MessageReceived += (text, _, type) =>
+        {
+            if (type == LogType.Error)
+            {
+                errors.Add(text);
+            }
+        };
+
+        var sprite = Resources.Load<Sprite>("ui/" + name);
+        game.Frames(2);
+
+        Assert.NotNull(sprite);
+        Assert.Equal(System.Numerics.Vector4.Zero, sprite.Border);
+        var side = Path.Combine(HeadlessGame.Fixture("sprites"), "ui", name + ".sprite.xml");
+        Assert.Equal((side, line), (sprite.BorderProblem?.File, sprite.BorderProblem?.Line));
+        var error = Assert.Single(errors);
+        Assert.StartsWith($"{side}({line}): ", error, StringComparison.Ordinal);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+        Assert.EndsWith("; the picture is drawn without its borders.", error, StringComparison.Ordinal);
+        Assert.Equal(new System.Numerics.Vector4(1, 2, 3, 4), Resources.Load<Sprite>("ui/good")!.Border);
+        Assert.Null(Resources.Load<Sprite>("ui/good")!.BorderProblem);
+    }
+
+    [Theory]
+    [InlineData("picture", "ui/torn.png", "too short for a PNG file")]
+    [InlineData("sound", "audio/torn.wav", "not a WAVE file")]
+    [InlineData("sound", "audio/cut.ogg", "Ogg")]
+    [InlineData("font", "fonts/torn.ttf", "truncated")]
+    public void A_media_file_that_does_not_decode_is_a_content_error_naming_it(string kind, string file, string problem)
+    {
+        _game.Dispose();
+        using var game = new HeadlessGame(contentRoot: HeadlessGame.Fixture("media_bad"));
+        var name = file[..file.LastIndexOf('.')];
+        Func<object?> load = kind switch
+        {
+            "picture" => () => Resources.Load<Texture2D>(name),
+            "sound" => () => Resources.Load<AudioClip>(name),
+            _ => () => Resources.Load<Font>(name),
+        };
+
+        var e = Assert.Throws<ContentException>(load);
+
+        Assert.Equal(Path.Combine(HeadlessGame.Fixture("media_bad"), file), e.File);
+        Assert.Contains(problem, e.Problem, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("audio/half", 0.5f, 2, 22050)]
     [InlineData("audio/clip", 2.5f, 1, 44100)]
     public void Audio_clips_know_their_length_from_the_header(string name, float seconds, int channels, int rate)

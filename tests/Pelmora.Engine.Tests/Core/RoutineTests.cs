@@ -109,6 +109,43 @@ public sealed class RoutineTests : IDisposable
         Assert.Contains("inactive", errors[0]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wait_condition_that_throws_ends_its_routine_with_one_error_and_the_frames_go_on(bool until)
+    {
+        var errors = new List<string>();
+        EngineConsole.MessageReceived += (text, _, type) =>
+        {
+            if (type is LogType.Error or LogType.Exception)
+            {
+                errors.Add(text);
+            }
+        };
+        var checks = 0;
+        var routine = _r.StartCoroutine(Waiting());
+        _r.StartCoroutine(_r.Ticker("t", 5));
+
+        _game.Frames(2);
+        var frame = Time.FrameCount;
+        _game.Frames(4);
+
+        Assert.True(routine!.IsDone);
+        Assert.Equal(1, checks);
+        Assert.DoesNotContain("after the wait", Recorder.Journal);
+        Assert.Equal(frame + 4, Time.FrameCount);
+        Assert.Equal(["t0", "t1", "t2", "t3", "t4"], Recorder.Journal.Where(e => e.StartsWith('t')));
+        var error = Assert.Single(errors);
+        Assert.Equal($"A step routine of 'A' (Recorder) ended: its {(until ? "WaitUntil" : "WaitWhile")} condition threw InvalidOperationException: the door is gone", error);
+
+        IEnumerator Waiting()
+        {
+            bool Condition() => ++checks > 0 ? throw new InvalidOperationException("the door is gone") : true;
+            yield return until ? new WaitUntil(Condition) : new WaitWhile(Condition);
+            Recorder.Journal.Add("after the wait");
+        }
+    }
+
     [Fact]
     public void A_delayed_call_keeps_running_while_inactive_and_dies_with_its_object()
     {

@@ -73,13 +73,111 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(["Second"], _game.Runtime.RootObjects.Select(o => o.Name));
     }
 
+    [Theory]
+    [InlineData("unbuildable", 6, "no prefab named 'prefab/none'")]
+    [InlineData("malformed", 4, "not well-formed XML")]
+    public void A_scene_that_fails_to_build_leaves_the_current_one_standing(string scene, int line, string problem)
+    {
+        Recorder.Journal.Clear();
+
+        var e = Assert.Throws<ContentException>(() => SceneLoader.LoadScene(scene));
+
+        Assert.EndsWith(Path.Combine("scenes", scene + ".xml"), e.File, StringComparison.Ordinal);
+        Assert.Equal(line, e.Line);
+        Assert.Contains(problem, e.Message, StringComparison.Ordinal);
+        AssertSceneOneStands();
+    }
+
     [Fact]
-    public void A_scene_that_fails_to_build_leaves_the_current_one_standing()
+    public void A_scene_name_that_is_missing_or_leaves_the_folder_is_refused_before_anything_goes()
     {
         Assert.Throws<FileNotFoundException>(() => SceneLoader.LoadScene("missing"));
         Assert.Throws<ArgumentException>(() => SceneLoader.LoadScene("../scenes/one"));
         Assert.Equal("one", SceneLoader.ActiveScene!.Name);
         Assert.True(EngineObject.Exists(_game.Find("World")));
+    }
+
+    [Theory]
+    [InlineData("unbuildable", 6)]
+    [InlineData("malformed", 4)]
+    public void A_scene_asked_for_mid_frame_that_fails_keeps_the_current_one_says_file_and_line_and_the_frames_go_on(string scene, int line)
+    {
+        var errors = Errors();
+        Recorder.Journal.Clear();
+        var loader = _game.Find("World").AddComponent<LoadOnUpdate>();
+        loader.Scene = scene;
+        loader.Once = true;
+
+        _game.Frames(1);
+        var frame = Time.FrameCount;
+        _game.Frames(3);
+
+        Assert.Equal(frame + 3, Time.FrameCount);
+        AssertSceneOneStands();
+        var error = Assert.Single(errors);
+        Assert.StartsWith($"Scene '{scene}' failed to load; the current scene stays: ", error, StringComparison.Ordinal);
+        Assert.Contains($"{Path.Combine("scenes", scene + ".xml")}({line})", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_completed_handler_that_throws_is_reported_the_others_run_and_the_frames_go_on()
+    {
+        var errors = Errors();
+        var op = SceneLoader.LoadSceneAsync("two");
+        var after = 0;
+        op.Completed += _ => throw new InvalidOperationException("the title is gone");
+        op.Completed += _ => after++;
+        Assert.True(HeadlessGame.WaitFor(() => op.Progress >= 0.9f));
+
+        _game.Frames(1);
+        var frame = Time.FrameCount;
+        _game.Frames(3);
+
+        Assert.True(op.IsDone);
+        Assert.Equal("two", SceneLoader.ActiveScene!.Name);
+        Assert.Equal(1, after);
+        Assert.Equal(frame + 3, Time.FrameCount);
+        Assert.Equal(["A handler of scene 'two' being loaded failed: InvalidOperationException: the title is gone"], errors);
+    }
+
+    [Fact]
+    public void A_background_load_of_a_malformed_scene_completes_with_its_error_and_the_current_scene_stays()
+    {
+        var errors = Errors();
+        Recorder.Journal.Clear();
+        var op = SceneLoader.LoadSceneAsync("malformed");
+        Exception? seen = null;
+        op.Completed += o => seen = o.Error;
+        Assert.True(HeadlessGame.WaitFor(() => op.Progress >= 0.9f));
+
+        _game.Frames(2);
+
+        Assert.True(op.IsDone);
+        var e = Assert.IsType<ContentException>(seen);
+        Assert.Equal(4, e.Line);
+        Assert.Single(errors, m => m.Contains("malformed.xml(4)", StringComparison.Ordinal));
+        AssertSceneOneStands();
+    }
+
+    private void AssertSceneOneStands()
+    {
+        Assert.Equal("one", SceneLoader.ActiveScene!.Name);
+        Assert.Equal(["Keeper", "World"], _game.Runtime.RootObjects.Select(o => o.Name));
+        Assert.True(EngineObject.Exists(_game.Find("World")));
+        Assert.DoesNotContain(Recorder.Journal, e => e.EndsWith(".OnDestroy", StringComparison.Ordinal) || e.StartsWith("Standing.", StringComparison.Ordinal));
+    }
+
+    private static List<string> Errors()
+    {
+        var errors = new List<string>();
+        EngineConsole.MessageReceived += (text, _, type) =>
+        {
+            if (type is LogType.Error or LogType.Exception)
+            {
+                errors.Add(text);
+            }
+        };
+        return errors;
     }
 
     [Fact]
@@ -105,8 +203,18 @@ public sealed class SceneTests : IDisposable
 
         public bool SawWorldAliveAfterAsking;
 
+        public bool Once;
+
+        private bool _asked;
+
         protected internal override void Update()
         {
+            if (Once && _asked)
+            {
+                return;
+            }
+
+            _asked = true;
             SceneLoader.LoadScene(Scene);
             SawWorldAliveAfterAsking = EngineObject.Exists(GameObject);
         }

@@ -121,14 +121,22 @@ public sealed class SoundManagerTests : SoundTestBase
     {
         Assert.Equal(0, Sounds.PlayLoopSource(SoundType.jm));
         Assert.Equal(1, Sounds.PlayLoopSource(SoundType.jm));
+        var first = Loop(0);
 
         Sounds.StopLoopSource(0);
 
         Assert.Equal(2, Sounds.PlayLoopSource(SoundType.fdjjh));
         Game.Frames(1);
-        Assert.False(EngineObject.Exists(Loop(0)));
+        Assert.False(EngineObject.Exists(first));
         Assert.True(Loop(1).IsPlaying);
         Assert.True(Loop(2).IsPlaying);
+
+        // A stopped loop leaves the list; its key is still never handed out again.
+        Assert.Equal([1, 2], Sounds.m_loopList.Keys.Order());
+        Sounds.StopLoopSource(1);
+        Sounds.StopLoopSource(2);
+        Assert.Empty(Sounds.m_loopList);
+        Assert.Equal(3, Sounds.PlayLoopSource(SoundType.jm));
     }
 
     [Fact]

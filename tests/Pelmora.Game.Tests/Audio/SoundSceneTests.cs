@@ -30,6 +30,7 @@ public sealed class SoundSceneTests : SoundTestBase
         Assert.Empty(Players());
         Assert.Empty(Sounds.backGSoundList);
         Assert.Empty(Sounds.effectSoundList);
+        Assert.Empty(Sounds.m_loopList);
         Sounds.StopLoopSource(loop);
 
         // The next scene starts its own music, at the volumes the player chose.

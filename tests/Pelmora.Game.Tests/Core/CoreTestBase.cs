@@ -30,7 +30,14 @@ public abstract class CoreTestBase : IDisposable
 
     internal RecordingAnalytics Services { get; }
 
-    protected HeadlessGame Game { get; }
+    protected HeadlessGame Game { get; private set; }
+
+    /// <summary>Starts the game over on another content folder (a damaged copy); the data folder starts empty again.</summary>
+    protected void UseContent(string contentRoot)
+    {
+        Game.Dispose();
+        Game = new HeadlessGame(contentRoot: contentRoot);
+    }
 
     protected string SavePath(string name) => Path.Combine(Game.DataDir, name + ".xml");
 
@@ -50,7 +57,7 @@ public abstract class CoreTestBase : IDisposable
     {
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         CleanUp();
         Game.Dispose();

@@ -9,7 +9,8 @@ namespace Pelmora.Game.Tests.Core;
 
 /// <summary>
 /// Each fault of start-up ends in the error panel naming what failed and why, the clocks stop, and
-/// the frame goes on; faults during play are reported once and the clocks keep counting.
+/// the frame goes on; faults during play (a damaged file, a throwing callback) are reported once,
+/// naming the file and line where there is one, and the game plays on.
 /// </summary>
 public sealed class StartupFaultTests : CoreTestBase
 {
@@ -17,21 +18,76 @@ public sealed class StartupFaultTests : CoreTestBase
     private const string Unreadable = "<root><time time=\"3\"/><ti";
 
     private readonly Action<GameModuleManager> _modules = GameModuleRegister.Modules;
+    private ContentFolder? _content;
 
-    public static TheoryData<string, string, string?, string> Faults() => new()
+    public static TheoryData<string, string?, string?, string> Faults() => new()
     {
-        // fault, step, file (a name under the data folder; "log" for the log file), what the problem says
+        // fault, step (null: start-up goes through and play goes on), file (a name under the data
+        // folder, "log" for the log file; under the content folder for a fault during play), what the problem says
         { "duplicate window", "registering the windows", null, "Two windows are registered as OptionWindow: 'First' and 'Second'." },
         { "failing module", "loading the modules", null, "the stand-in module cannot load" },
         { "unwritable log", "opening the log file", "log", "cannot be written: " + FullDisk.Reason },
         { "full data folder", "checking the save files", "myClue.xml", XMLManager.NotCreatedProblem + FullDisk.Reason },
         { "malformed myTimeInfo", "loading the modules", "myTimeInfo.xml", "'soon' is not a whole number" },
         { "unreadable myTimeInfo", "loading the modules", "myTimeInfo.xml", "not a readable XML document" },
+        { "damaged sprite file", null, "ui/Sprites/common/button_normal.sprite.xml(1)", "<sprite>: not well-formed XML" },
+        { "throwing routine condition", null, null, "A step routine of 'Stand-ins' (FaultMaker) ended: its WaitUntil condition threw InvalidOperationException: the clue is gone" },
+        { "malformed scene mid-frame", null, "scenes/torn.xml(4)", "Scene 'torn' failed to load; the current scene stays" },
+        { "throwing Completed", null, null, "A handler of scene 'game' being loaded failed: InvalidOperationException: the title is gone" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_start_up_fault_shows_the_panel_with_what_failed_and_why_and_nothing_writes_after_it(string fault, string step, string? file, string problem)
+    public void A_fault_ends_in_the_panel_or_a_reported_error_and_the_frame_goes_on(string fault, string? step, string? file, string problem)
+    {
+        if (step is null)
+        {
+            A_fault_during_play_is_reported_once_and_the_game_plays_on(fault, file, problem);
+        }
+        else
+        {
+            A_start_up_fault_shows_the_panel_with_what_failed_and_why_and_nothing_writes_after_it(fault, step, file, problem);
+        }
+    }
+
+    private void A_fault_during_play_is_reported_once_and_the_game_plays_on(string fault, string? file, string problem)
+    {
+        Arrange(fault);
+        var errors = new List<string>();
+        EngineConsole.MessageReceived += (text, _, type) =>
+        {
+            if (type is LogType.Error or LogType.Exception)
+            {
+                errors.Add(text);
+            }
+        };
+        Game.LoadScene("game").Frames(1);
+        var started = GameManager.GetManager()!;
+        Assert.True(started.Started, started.StartupError?.Message);
+
+        // A background load reads its file on a worker thread; the fault comes when it is in.
+        Assert.True(Game.StepUntil(() => errors.Any(e => e.Contains(problem, StringComparison.Ordinal)), 600), string.Join("\n", errors));
+        var error = Assert.Single(errors, e => e.Contains(problem, StringComparison.Ordinal));
+        if (file is not null)
+        {
+            Assert.Contains(Path.Combine(Game.Runtime.Resources.ContentRoot, file), error, StringComparison.Ordinal);
+        }
+
+        // Reported once, the game scene standing (or in again, for a load that went through), the
+        // clocks counting and the frames running.
+        var frame = Time.FrameCount;
+        Game.Seconds(25);
+        Assert.Single(errors, e => e.Contains(problem, StringComparison.Ordinal));
+        Assert.Equal("game", SceneLoader.ActiveScene!.Name);
+        var manager = GameManager.GetManager()!;
+        Assert.True(manager.Started);
+        Assert.Null(manager.StartupError);
+        Assert.True(HeartBeat.IsRunning);
+        Assert.True(Time.FrameCount >= frame + 1500);
+        Assert.False(Game.Find<StartupErrorScreen>().m_panel!.ActiveInHierarchy);
+    }
+
+    private void A_start_up_fault_shows_the_panel_with_what_failed_and_why_and_nothing_writes_after_it(string fault, string step, string? file, string problem)
     {
         Arrange(fault);
         Game.LoadScene("game").Frames(1);
@@ -207,9 +263,43 @@ public sealed class StartupFaultTests : CoreTestBase
                 new DataManager().Init();
                 File.WriteAllText(SavePath("myTimeInfo"), Unreadable);
                 break;
+            case "damaged sprite file":
+                _content = ContentFolder.CopyOfShipped();
+                _content.Write("ui/Sprites/common/button_normal.sprite.xml", "<sprite");
+                UseContent(_content.Root);
+                new DataManager().Init();
+                break;
+            case "malformed scene mid-frame":
+                _content = ContentFolder.CopyOfShipped();
+                _content.Write("scenes/torn.xml", "<scene>\n  <object name=\"Torn\">\n    <component type=\"NoticeWindow\"\n</scene>\n");
+                UseContent(_content.Root);
+                new DataManager().Init();
+                StandIn().Play = maker => SceneLoader.LoadScene("torn");
+                break;
+            case "throwing routine condition":
+                new DataManager().Init();
+                StandIn().Play = maker => maker.StartCoroutine(ThrowingWait());
+                break;
+            case "throwing Completed":
+                new DataManager().Init();
+                StandIn().Play = _ => SceneLoader.LoadSceneAsync("game").Completed += _ => throw new InvalidOperationException("the title is gone");
+                break;
             default:
                 throw new ArgumentException("no such fault: " + fault, nameof(fault));
         }
+    }
+
+    // A helper kept across the load that plays its fault once the game has started.
+    private static FaultMaker StandIn()
+    {
+        var stand = new GameObject("Stand-ins");
+        EngineObject.DontDestroyOnLoad(stand);
+        return stand.AddComponent<FaultMaker>();
+    }
+
+    private static System.Collections.IEnumerator ThrowingWait()
+    {
+        yield return new WaitUntil(() => throw new InvalidOperationException("the clue is gone"));
     }
 
     // Every file of the data folder (the log's folder aside) with its bytes.
@@ -220,5 +310,11 @@ public sealed class StartupFaultTests : CoreTestBase
     {
         GameModuleRegister.Modules = _modules;
         LogWrapper.ResetForTests();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _content?.Dispose();
     }
 }

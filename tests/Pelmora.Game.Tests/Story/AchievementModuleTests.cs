@@ -82,16 +82,16 @@ public sealed class AchievementModuleTests : StoryTestBase
         var last = shown[^1];
         foreach (var id in shown.SkipLast(1))
         {
-            StandIn.AddItemToPackage(id);
-            StandIn.UseItem(id);
+            Items.AddItemToPackage(id);
+            Items.UseItem(id);
         }
 
         // Hidden items (the puzzles' markers) are never needed.
         Assert.False(Earned(AchievementModule.PocketsFull));
-        StandIn.AddItemToPackage(70101);
+        Items.AddItemToPackage(70101);
         Assert.False(Earned(AchievementModule.PocketsFull));
 
-        StandIn.AddItemToPackage(last);
+        Items.AddItemToPackage(last);
 
         Assert.True(Earned(AchievementModule.PocketsFull));
     }
@@ -99,10 +99,10 @@ public sealed class AchievementModuleTests : StoryTestBase
     [Fact]
     public void Down_below_comes_with_the_cellar_key_and_nothing_else()
     {
-        StandIn.AddItemToPackage(70001);
+        Items.AddItemToPackage(70001);
         Assert.Empty(Achievements.GetMyAchievement());
 
-        StandIn.AddItemToPackage(Consts.BASEMENT_UNLOCK_ID);
+        Items.AddItemToPackage(Consts.BASEMENT_UNLOCK_ID);
 
         Assert.Equal([AchievementModule.DownBelow], Achievements.GetMyAchievement());
     }
@@ -113,13 +113,13 @@ public sealed class AchievementModuleTests : StoryTestBase
         Achievements.GetAchiement(40008);
         Achievements.GetAchiement(40008);
         Achievements.GetAchiement(40009);
-        StandIn.AddItemToPackage(Consts.BASEMENT_UNLOCK_ID);
-        StandIn.AddItemToPackage(70002);
+        Items.AddItemToPackage(Consts.BASEMENT_UNLOCK_ID);
+        Items.AddItemToPackage(70002);
 
         Restart();
         Achievements.GetAchiement(40008);
         Achievements.GetAchiement(40009);
-        StandIn.AddItemToPackage(Consts.BASEMENT_UNLOCK_ID);
+        Items.AddItemToPackage(Consts.BASEMENT_UNLOCK_ID);
 
         Assert.Equal([40008, 40009, AchievementModule.DownBelow], Achievements.GetMyAchievement());
         var saved = XDocument.Load(SavePath("myAchievementInfo")).Root!.Elements("achievement").Select(e => (int)e.Attribute("id")!);

@@ -19,7 +19,6 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Registration_finds_every_window_inactive_ones_too_and_inits_each_once()
     {
-        var ofTheScene = Manager.m_windows.Count;
         var shown = AddWindow<CountingWindow>(UIName.SetWindow, active: true);
         var hidden = AddWindow<CountingWindow>(UIName.ScenceWindow);
         var folder = new GameObject("Folder");
@@ -30,7 +29,9 @@ public sealed class WindowManagerTests : UITestBase
 
         Register();
 
-        Assert.Equal(ofTheScene + 3, Manager.m_windows.Count);
+        // The three, and the windows the game scene has of its own: the heads-up window, the clue
+        // window, the diary and the achievement list.
+        Assert.Equal([UIName.MainWindow, UIName.ClueWindow, UIName.GetDiaryWindow, UIName.ScenceWindow, UIName.SetWindow, UIName.BookWindow, UIName.AchiementWindow], Manager.m_windows.Keys.Order());
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);
@@ -134,7 +135,7 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Closing_by_another_name_keeps_the_window_but_hides_the_skip_button_and_the_dimming()
     {
-        var holder = AddWindow<SkipButtonHolder>(UIName.MainWindow, 0, active: true);
+        var holder = AddWindow<SkipButtonHolder>(UIName.OptionWindow, 0, active: true);
         Manager.m_mainwindow = holder;
         var puzzle = AddWindow<SkippableWindow>(UIName.Decode10Window, 3);
         Register();
@@ -188,7 +189,7 @@ public sealed class WindowManagerTests : UITestBase
     [MemberData(nameof(SkipCases))]
     public void The_skip_button_shows_only_for_an_unsolved_skippable_window(bool skippable, bool solved, bool shown)
     {
-        var holder = AddWindow<SkipButtonHolder>(UIName.MainWindow, 0, active: true);
+        var holder = AddWindow<SkipButtonHolder>(UIName.OptionWindow, 0, active: true);
         Manager.m_mainwindow = holder;
         if (skippable)
         {

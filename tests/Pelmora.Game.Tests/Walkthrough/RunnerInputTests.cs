@@ -66,8 +66,24 @@ public sealed class RunnerInputTests
             Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
             Assert.Equal(["4", "2", "2"], stage.Pressed);
             Assert.Equal(70002, stage.SelectedItem);
+            Assert.Equal(["Right"], stage.Pages);
             Assert.Equal([70001, 70103], stage.Held);
             Assert.Equal(6, runner.StepsDone);
+        }
+    }
+
+    [Theory]
+    [InlineData(70023, new[] { "Left" })]
+    [InlineData(70004, new string[0])]
+    [InlineData(70002, new[] { "Right" })]
+    public void Select_pages_the_one_item_bar_the_shorter_way_round_and_taps_the_item(int item, string[] pages)
+    {
+        var (game, runner, stage) = Play($"""<select item="{item}"/>""");
+        using (game)
+        {
+            Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
+            Assert.Equal(pages, stage.Pages);
+            Assert.Equal(item, stage.SelectedItem);
         }
     }
 
@@ -154,6 +170,21 @@ public sealed class RunnerInputTests
             """<click window="SafeBoxWindow" control="Cells/0@2"/>""",
             WalkthroughOutcome.Failed,
             "the control 'Cells/0@2' of SafeBoxWindow did not appear within 10 s"
+        },
+        {
+            """<select item="70099"/>""",
+            WalkthroughOutcome.Failed,
+            "Walkthrough failed at step 1 (select item 70099; part 1, test.xml(1)): item 70099 is not in the item bar (it holds 70004, 70002, 70023)."
+        },
+        {
+            """<take prop="31002" item="70099"/>""",
+            WalkthroughOutcome.Failed,
+            "tapping prop 31002 gave no item 70099 within 10 s"
+        },
+        {
+            """<combine prop="31002" with="70099" result="70100"/>""",
+            WalkthroughOutcome.Failed,
+            "item 70099 is not held, so what prop 31002 gives has nothing to combine with"
         },
         {
             """<tap prop="31999"/>""",

@@ -1,5 +1,7 @@
 using Pelmora.Engine;
+using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
+using Pelmora.Game.Story;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Testing;
 
@@ -35,6 +37,8 @@ public sealed class ShippedWalkthroughTests
             ["inRoom"] = (xmlName.GameLevel, "level", "LevelID"),
             ["prop"] = (xmlName.GameProps, "prop", "PropsID"),
             ["item"] = (xmlName.item, "item", "id"),
+            ["with"] = (xmlName.item, "item", "id"),
+            ["result"] = (xmlName.item, "item", "id"),
             ["clue"] = (xmlName.clue, "clue", "id"),
             ["achievement"] = (xmlName.achievement, "achievement", "id"),
             ["id"] = (xmlName.speak, "speak", "id"),
@@ -97,8 +101,10 @@ public sealed class ShippedWalkthroughTests
         using var game = StartInTheHall(out var hand);
 
         // Parts 1 and 2 need the title screen and the dialogue; a start goes straight into the hall.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(3), hand);
+        var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart);
+        var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        Assert.EndsWith($"1 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
         Assert.Equal("expect window Decode23Window", runner.StoppedAt!.ToString());
@@ -112,6 +118,66 @@ public sealed class ShippedWalkthroughTests
         var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
         Assert.Null(rooms.FindProp(31002));
         Assert.Contains("<prop id=\"31002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Saved games as the walkthrough leaves them just before a part's item steps: the room, what is
+    /// held (markers included), what was ever obtained. From there the part's pick-ups, its combination
+    /// and its use of the selected item play through the item bar, up to the next step a part not
+    /// built yet stops.
+    /// </summary>
+    public static TheoryData<int, int, int[], int[], string, string, int[]> ItemParts => new()
+    {
+        {
+            // Kitchen: the dresser, the lantern shelf and the sill give their items; Osric cannot speak yet.
+            8, 1002, [70101, 70001], [70101, 70001],
+            "dialogue id 60010", "the dialogue window (SpeakWindow) is not built yet",
+            [70101, 70001, 70002, 70006, 70023]
+        },
+        {
+            // Glasshouse: the gloves, then the lamp oil meets the kitchen's empty lantern; the mosaic is a clue.
+            12, 1003, [70101, 70006, 70023, 70102, 70103], [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005],
+            "expect clue 50005", "the diary module is not built yet",
+            [70101, 70023, 70102, 70103, 70012, 70008]
+        },
+        {
+            // Attic, dark: the bar pages from the oldest item to the Storm lantern, which is used on the darkness.
+            29, 1010, [70101, 70023, 70102, 70103, 70012, 70008, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70021],
+            [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019, 70108, 70020, 70021],
+            "dialogue id 60021", "the dialogue window (SpeakWindow) is not built yet",
+            [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70021, 70009]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ItemParts))]
+    public void From_a_saved_game_a_parts_item_steps_play_through_the_item_bar(int part, int room, int[] held, int[] history, string stopAt, string reason, int[] after)
+    {
+        using var game = new HeadlessGame();
+        new DataManager().Init();
+        static string Items(int[] ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
+        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(held));
+        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(history));
+        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), $"<root><openLevels id=\"1000\" /><openLevels id=\"{room}\" /></root>");
+        SceneLoader.LoadScene("game");
+        game.Frames(1);
+        var hand = new WalkthroughHand();
+        Assert.True(hand.Attach(game.Platform));
+
+        // The part's first item step: what comes before it (the way there, a clue) waits for other parts.
+        var script = WalkthroughScript.LoadShipped();
+        var first = script.Steps.First(s => s.Part == part && s.Kind is "take" or "combine" or "select" or "use");
+        var runner = WalkthroughRunner.Begin(script.FromStep(first.Number), hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+
+        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
+        Assert.Equal(stopAt, runner.StoppedAt!.ToString());
+        Assert.Contains(reason, runner.Message, StringComparison.Ordinal);
+        var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+        Assert.Equal(after, items.GetMyItems());
+        var bar = game.Find<MainWindow>();
+        Assert.Equal(items.GetNotHideItems(), bar.BarItems);
     }
 
     [Fact]
@@ -132,6 +198,35 @@ public sealed class ShippedWalkthroughTests
         var camera = game.Find<Pelmora.Game.World.ScenceManager>().RoomCamera!;
         Assert.Equal(40f, camera.FieldOfView, 2);
         Assert.Equal(new System.Numerics.Vector3(1.6667f, 0.6667f, 0f), camera.Transform.LocalPosition, new Pelmora.Game.Tests.World.VectorNear(1e-3f));
+    }
+
+    [Theory]
+    [InlineData("""<pan dx="-300"/>""", 1f, "")]
+    [InlineData("""<zoom notches="2"/>""", 1f, "")]
+    [InlineData("""<pan dx="-300"/>""", 30f, "input stayed locked for 10 s, so the room could not be panned")]
+    [InlineData("""<zoom notches="2"/>""", 30f, "input stayed locked for 10 s, so the room could not be zoomed")]
+    public void Room_steps_wait_while_input_is_locked(string step, float lockedSeconds, string failure)
+    {
+        using var game = StartInTheHall(out var hand);
+        var windows = game.Find<Pelmora.Game.UI.UIWindowManager>();
+        var camera = game.Find<Pelmora.Game.World.ScenceManager>().RoomCamera!;
+        windows.Lock("test");
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.Parse($"<walkthrough><part n=\"1\" title=\"t\">{step}</part></walkthrough>", "look.xml"), hand);
+        game.Seconds(Math.Min(lockedSeconds, 12f));
+        Assert.Equal((60f, System.Numerics.Vector3.Zero), (camera.FieldOfView, camera.Transform.LocalPosition));
+        windows.UnLock("test");
+        Assert.True(game.StepUntil(() => runner.IsDone, 6000));
+
+        if (failure.Length == 0)
+        {
+            Assert.Equal(WalkthroughOutcome.Finished, runner.Outcome);
+            Assert.True(camera.FieldOfView < 60f || camera.Transform.LocalPosition.X > 0.5f);
+        }
+        else
+        {
+            Assert.Equal(WalkthroughOutcome.Failed, runner.Outcome);
+            Assert.Contains(failure, runner.Message, StringComparison.Ordinal);
+        }
     }
 
     [Theory]

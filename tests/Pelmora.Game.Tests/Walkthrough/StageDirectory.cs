@@ -9,8 +9,13 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// player does reaches it only through the event system and the touch model: button clicks, the
 /// typed code, and a press whose ray from the room camera hits the lamp.
 /// </summary>
-public sealed class StageDirectory : Behaviour, IWalkthroughWindows, IWalkthroughRooms, IWalkthroughFacts
+public sealed class StageDirectory : Behaviour, IWalkthroughWindows, IWalkthroughRooms, IWalkthroughFacts, IWalkthroughItemBar
 {
+    /// <summary>What the stage's item bar pages through; it starts on the first.</summary>
+    public static readonly int[] BarContents = [70004, 70002, 70023];
+
+    private int _shown;
+
     public const int LampProp = 31002;
 
     public GameObject? MainWindow;
@@ -22,7 +27,14 @@ public sealed class StageDirectory : Behaviour, IWalkthroughWindows, IWalkthroug
 
     public List<string> Pressed { get; } = new();
 
-    public int SelectedItem { get; private set; }
+    public int SelectedItem { get; private set; } = -1;
+
+    /// <summary>The arrows pressed, in order.</summary>
+    public List<string> Pages { get; } = new();
+
+    public int ShownItem => BarContents[_shown];
+
+    public IReadOnlyList<int> BarItems => BarContents;
 
     public int LampTaps { get; private set; }
 
@@ -71,7 +83,10 @@ public sealed class StageDirectory : Behaviour, IWalkthroughWindows, IWalkthroug
             cell.GetComponent<Button>()!.OnClick.AddListener(() => Press($"{cell.Name}@{k}"));
         }
 
-        MainWindow!.Transform.Find("ItemBar/70002")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => SelectedItem = 70002);
+        var bar = MainWindow!.Transform.Find("ItemBar")!;
+        bar.Find("Left")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => Page("Left", -1));
+        bar.Find("Right")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => Page("Right", 1));
+        bar.Find("Item")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => SelectedItem = SelectedItem == -1 ? ShownItem : -1);
         SafeBoxWindow.Transform.Find("Slot")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             if (SelectedItem == 70002)
@@ -86,6 +101,13 @@ public sealed class StageDirectory : Behaviour, IWalkthroughWindows, IWalkthroug
                 Held.Add(70001);
             }
         });
+    }
+
+    private void Page(string arrow, int step)
+    {
+        Pages.Add(arrow);
+        SelectedItem = -1;
+        _shown = (_shown + step + BarContents.Length) % BarContents.Length;
     }
 
     private void Press(string name)

@@ -65,6 +65,48 @@ public sealed class CameraControllerTests : WorldTestBase
         Assert.Equal(Vector3.Zero, RoomCamera.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(12)]
+    public void Every_notch_of_a_quick_turn_of_the_wheel_counts_however_the_notches_fall_on_the_frames(int framesApart)
+    {
+        // Seven or eight frames apart, one notch's pinch ends just as the next one's begins: with no frame
+        // free of fingers between them, each must still start a gesture of its own.
+        Pointer.Position = Centre;
+        for (var i = 0; i < 4; i++)
+        {
+            Pointer.Wheel = 1f;
+            Game.Frames(framesApart);
+        }
+
+        Game.Frames(12);
+        Assert.Equal(44f, RoomCamera.FieldOfView, 2);
+    }
+
+    [Fact]
+    public void A_press_in_the_frame_after_a_release_starts_a_new_drag_from_where_it_lands()
+    {
+        Drag(Centre, Centre + new Vector2(-149f, 0f));
+        var x = RoomCamera.Transform.LocalPosition.X;
+
+        // Released in one frame and pressed again far away in the next: the room must not jump.
+        Pointer.Position = Centre + new Vector2(-149f, 0f);
+        Pointer.Down = true;
+        Game.Frames(1);
+        Pointer.Down = false;
+        Game.Frames(1);
+        Pointer.Position = Centre + new Vector2(400f, 0f);
+        Pointer.Down = true;
+        Game.Frames(2);
+        Assert.Equal(x, RoomCamera.Transform.LocalPosition.X, 3);
+        Pointer.Down = false;
+        Game.Frames(2);
+    }
+
     [Fact]
     public void The_wheel_zooms_about_the_cursor()
     {

@@ -53,13 +53,13 @@ public sealed class DrawingBoardTests : WorldTestBase
         Assert.False(generator.m_effect!.ActiveSelf);
         Assert.True(generator.m_meshRender!.Visible);
 
-        StandIn.AddItemToPackage(FadianjiEffect.GeneratorRunningItem);
+        Items.AddItemToPackage(FadianjiEffect.GeneratorRunningItem);
         Assert.True(generator.m_effect.ActiveSelf);
         Assert.False(generator.m_meshRender.Visible);
 
         Scene.InitScene(1004);
         Assert.False(Scene.m_diannao!.m_effect!.ActiveSelf);
-        StandIn.AddItemToPackage(Pelmora.Game.Core.Consts.DIANNAO_UNLOCK_ID);
+        Items.AddItemToPackage(Pelmora.Game.Core.Consts.DIANNAO_UNLOCK_ID);
         Assert.True(Scene.m_diannao.m_effect.ActiveSelf);
         Assert.True(EngineObject.Exists(generator), "the generator's room waits in the pool");
     }

@@ -25,12 +25,12 @@ public sealed class LevelModuleTests : WorldTestBase
         Assert.False(first);
         Assert.Equal(before, SaveText(xmlName.myLevel));
 
-        StandIn.AddItemToPackage(70005);
-        StandIn.AddItemToPackage(70001);
-        StandIn.AddItemToPackage(70002);
+        Items.AddItemToPackage(70005);
+        Items.AddItemToPackage(70001);
+        Items.AddItemToPackage(70002);
         Levels.UnLockLevel(1001, out first);
         Assert.True(first);
-        Assert.Equal([70005, 70002], StandIn.HeldItems);
+        Assert.Equal([70005, 70002], Items.HeldItems);
         Assert.True(Levels.GetLevelStateByID(1001));
         Assert.Contains("<openLevels id=\"1001\" />", SaveText(xmlName.myLevel), StringComparison.Ordinal);
 

@@ -75,7 +75,7 @@ public sealed class ScenceManagerTests : WorldTestBase
         Drag(Centre, Centre + new Vector2(-300, 0));
         Assert.Equal(Vector3.Zero, RoomCamera.Transform.LocalPosition);
 
-        StandIn.AddItemToPackage(LitLantern);
+        Items.AddItemToPackage(LitLantern);
         Assert.Equal(LightOnOrOFF.ON, Scene.m_lightOnOrOFF);
         Assert.True(Scene.m_lightProp.GameObject.ActiveSelf);
         Assert.All(hidden, id => Assert.True(Built(id).ActiveSelf));
@@ -105,14 +105,14 @@ public sealed class ScenceManagerTests : WorldTestBase
     [Fact]
     public void An_item_prop_that_stays_gives_its_item_once_and_a_second_tap_does_nothing()
     {
-        StandIn.AddItemToPackage(70001);
+        Items.AddItemToPackage(70001);
         Levels.UnLockLevel(1001, out _);
         Scene.InitScene(1001);
 
         TapProp(31104);
         TapProp(31104);
 
-        Assert.Equal([70004], StandIn.HeldItems);
+        Assert.Equal([70004], Items.HeldItems);
         Assert.Equal([31104], Levels.GetLevelInfo().m_areadyOpenLevel.Single(l => l.m_levelID == 1001).m_arealdyClickProp);
         Assert.NotNull(Scene.FindProp(31104));
     }
@@ -130,22 +130,25 @@ public sealed class ScenceManagerTests : WorldTestBase
         TapProp(Dresser);
         TapProp(Lantern);
         Game.Frames(1);
-        Assert.Equal([70002, 70006], StandIn.HeldItems);
+        Assert.Equal([70002, 70006], Items.HeldItems);
         Assert.NotNull(Scene.FindProp(Dresser));
         Assert.Null(Scene.FindProp(Lantern));
         var saved = SaveText("myLevel");
         var kitchen = System.Xml.Linq.XDocument.Parse(saved).Root!.Elements("openLevels").Single(e => (string?)e.Attribute("id") == "1002");
         Assert.Equal(["31205", "31206"], kitchen.Elements("prop").Select(e => (string?)e.Attribute("id")));
 
-        // A new game scene on the same data folder: the items held are the stand-in's, for that session only,
-        // so what the props would give shows plainly.
+        // A new game scene on the same data folder: the items come back from their save, and the
+        // dresser, which stays in the room, gives nothing a second time.
+        var items = SaveText("myItem");
         Game.LoadScene("game").Frames(2);
         Assert.Equal(Kitchen, Scene.CurrentRoom);
         Assert.Null(Scene.FindProp(Lantern));
+        Assert.Equal([70002, 70006], Items.HeldItems);
         TapProp(Dresser);
         Game.Frames(1);
-        Assert.Empty(StandIn.HeldItems);
+        Assert.Equal([70002, 70006], Items.HeldItems);
         Assert.Equal(saved, SaveText("myLevel"));
+        Assert.Equal(items, SaveText("myItem"));
     }
 
     [Fact]
@@ -215,10 +218,12 @@ public sealed class ScenceManagerTests : WorldTestBase
         Game.Frames(2);
         Assert.Equal(MouseController.HighlightTint, rim.Tint);
         Assert.Same(Prop(31005), Game.Find<MouseController>().Hovered!.GameObject);
+        Assert.Equal(CursorShape.Hand, Input.Cursor);
 
         Pointer.Position = new Vector2(5, Game.Platform.ScreenHeight - 5);
         Game.Frames(2);
         Assert.Equal(resting, rim.Tint);
+        Assert.Equal(CursorShape.Arrow, Input.Cursor);
     }
 
     [Fact]
@@ -272,11 +277,21 @@ public sealed class ScenceManagerTests : WorldTestBase
     [Fact]
     public void An_id_missing_from_a_table_stops_the_operation_naming_the_table_and_the_id()
     {
+        Scene.InitScene(Attic);
         var room = Assert.Throws<UnknownIdException>(() => Scene.InitScene(9999));
         Assert.Equal("txt/GameLevel has no room 9999", room.Message);
-        Assert.Equal(1000, Scene.CurrentRoom);
+        Assert.Equal(Attic, Scene.CurrentRoom);
+        Assert.False(Scene.m_lightProp!.GameObject.ActiveSelf);
+        Assert.False(Built(32002).ActiveSelf);
 
         var prop = Assert.Throws<UnknownIdException>(() => Module<ScenceItemModule>().GetGamePropDataByID(31999));
         Assert.Equal("txt/GameProps has no prop 31999", prop.Message);
+
+        // A room whose row places a prop the prop table lacks is not built at all.
+        Levels.GetLevelByID(1002).m_gamePropScenceDatas.Add(new GamePropScenceData { m_id = 31999, m_scalex = 1, m_scaley = 1, m_scalez = 1 });
+        var placed = Assert.Throws<UnknownIdException>(() => Scene.InitScene(1002));
+        Assert.Equal("txt/GameProps has no prop 31999", placed.Message);
+        Assert.Equal(Attic, Scene.CurrentRoom);
+        Assert.DoesNotContain(Scene.Transform.GetComponentsInChildren<Transform>(true), t => t.Name == "1002");
     }
 }

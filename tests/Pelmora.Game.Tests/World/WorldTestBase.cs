@@ -12,6 +12,8 @@ public abstract class WorldTestBase : UITestBase
 
     protected StandInStory StandIn => Scene.Links.StandIn ?? throw new InvalidOperationException("every part is built: no stand-in");
 
+    protected IHeldItems Items => Scene.Links.Items;
+
     protected LevelModule Levels => Module<LevelModule>();
 
     protected Camera RoomCamera => Scene.RoomCamera!;

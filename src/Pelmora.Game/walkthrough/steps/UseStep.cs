@@ -1,13 +1,13 @@
 using System.Collections;
-using System.Numerics;
 using Pelmora.Engine;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Walkthrough;
 
 /// <summary>
-/// &lt;use item="70002" prop="31203"/&gt;: selects the item, then taps the prop; with window and control,
-/// clicks that control; with darkness, taps the dark room.
+/// &lt;use item="70002" prop="31203"/&gt;: selects the item in the bar (paging to it), then taps the
+/// prop; with window and control, clicks that control; with darkness="1010", taps the darkness of
+/// that room, away from its gap at the door.
 /// </summary>
 [StepKind("use", "item", "prop", "window", "control", "darkness")]
 internal sealed class UseStep : WalkthroughStepKind
@@ -26,6 +26,11 @@ internal sealed class UseStep : WalkthroughStepKind
             step.Int("prop");
         }
 
+        if (step.Get("darkness") is not null)
+        {
+            step.Int("darkness");
+        }
+
         if (step.Get("window") is not null)
         {
             WalkthroughSteps.Window(step);
@@ -34,7 +39,7 @@ internal sealed class UseStep : WalkthroughStepKind
     }
 
     public override string? Missing(WalkthroughStep step, WalkthroughSteps game) =>
-        WalkthroughSteps.NeedWindow(UIName.MainWindow)
+        WalkthroughSteps.NeedItemBar()
         ?? (step.Get("window") is not null ? WalkthroughSteps.NeedWindow(WalkthroughSteps.Window(step)) : WalkthroughSteps.NeedRooms());
 
     public override IEnumerator Perform(WalkthroughStep step, WalkthroughSteps game)
@@ -55,8 +60,7 @@ internal sealed class UseStep : WalkthroughStepKind
         }
         else
         {
-            // The darkness of a room covers all of it: a touch anywhere on it uses the light.
-            yield return game.ClickScreen(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f), "the dark room");
+            yield return game.TapDarkness(step.Int("darkness"));
         }
     }
 }

@@ -15,7 +15,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly LitShader _shader = new();
     private readonly Shader _plain;
-    private readonly List<MeshRenderer> _renderers = new(256);
     private readonly List<Light> _lights = new(LitShader.MaxLights);
     private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new(256);
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
@@ -35,7 +34,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(EngineRuntime runtime, int width, int height, Action<Camera>? afterCamera = null)
     {
         DrawnLastFrame = 0;
-        var cameras = runtime.Cameras;
+        var world = runtime.RenderWorld;
+        var cameras = world.Cameras;
         if (cameras.Count == 0)
         {
             // A scene without a camera shows the engine's empty background, never the last frame's leftovers.
@@ -43,24 +43,22 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        _renderers.Clear();
-        runtime.FindObjectsOfType(_renderers, includeInactive: false);
-        CollectLights(runtime);
+        CollectLights(world.Lights);
 
         for (var i = 0; i < cameras.Count; i++)
         {
-            DrawCamera(cameras[i], runtime.Resources, width, height);
+            DrawCamera(cameras[i], world.Meshes, runtime.Resources, width, height);
             afterCamera?.Invoke(cameras[i]);
         }
     }
 
-    private void CollectLights(EngineRuntime runtime)
+    private void CollectLights(IReadOnlyList<Light> enabled)
     {
         _lights.Clear();
-        var enabled = runtime.Lights;
         var sum = Vector3.Zero;
-        foreach (var l in enabled)
+        for (var i = 0; i < enabled.Count; i++)
         {
+            var l = enabled[i];
             if (_lights.Count < LitShader.MaxLights)
             {
                 _lights.Add(l);
@@ -74,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetLights(_lights, ambient);
     }
 
-    private void DrawCamera(Camera camera, ResourceStore resources, int width, int height)
+    private void DrawCamera(Camera camera, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height)
     {
         switch (camera.ClearFlags)
         {
@@ -100,9 +98,10 @@ internal sealed class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         var eye = camera.Transform.Position;
-        foreach (var r in _renderers)
+        for (var i = 0; i < meshes.Count; i++)
         {
-            if (!r.Visible || !r.GameObject.ActiveInHierarchy || !camera.DrawsLayer(r.GameObject.Layer) || r.Tint.A <= 0f)
+            var r = meshes[i];
+            if (!r.Visible || !camera.DrawsLayer(r.GameObject.Layer) || r.Tint.A <= 0f)
             {
                 continue;
             }

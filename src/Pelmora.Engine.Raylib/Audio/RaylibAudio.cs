@@ -22,7 +22,9 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     /// <summary>Opens the default audio device; stays silent when there is none.</summary>
     public RaylibAudio()
     {
-        // raylib reports a missing device on standard output; we report it once, on our own log.
+        // raylib reports a missing device on standard output, and the Linux sound library prints its
+        // own probe on standard error; both are kept quiet and we report it once, on our own log.
+        AlsaQuiet.Apply();
         Rl.SetTraceLogLevel(TraceLogLevel.Error);
         Rl.InitAudioDevice();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
