@@ -104,7 +104,7 @@ public sealed class ShippedWalkthroughTests
         var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart);
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-        Assert.EndsWith($"1 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+        Assert.EndsWith($"18 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
         Assert.Equal("expect window Decode23Window", runner.StoppedAt!.ToString());
@@ -135,9 +135,10 @@ public sealed class ShippedWalkthroughTests
             [70101, 70001, 70002, 70006, 70023]
         },
         {
-            // Glasshouse: the gloves, then the lamp oil meets the kitchen's empty lantern; the mosaic is a clue.
+            // Glasshouse: the gloves, then the lamp oil meets the kitchen's empty lantern; the mosaic is a
+            // clue, read in the clue window; the seed cabinet beyond is not built.
             12, 1003, [70101, 70006, 70023, 70102, 70103], [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005],
-            "expect clue 50005", "the diary module is not built yet",
+            "expect window Decode19Window", "the window Decode19Window is not built yet",
             [70101, 70023, 70102, 70103, 70012, 70008]
         },
         {
