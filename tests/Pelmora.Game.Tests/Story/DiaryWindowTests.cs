@@ -221,6 +221,25 @@ public sealed class DiaryWindowTests : StoryTestBase
         Manager.UnLock("test");
     }
 
+    [Fact]
+    public void The_heads_up_diary_entry_wears_the_red_dot_while_a_clue_is_unread_from_start_up_on()
+    {
+        var dot = Game.Find<MainWindow>().m_dataRedGameobject!;
+        Assert.False(dot.ActiveSelf);
+
+        Diary.AddClueToDiary(OsricNote);
+        Assert.True(dot.ActiveSelf);
+
+        Restart();
+        dot = Game.Find<MainWindow>().m_dataRedGameobject!;
+        Assert.True(dot.ActiveSelf);
+
+        // The heads-up window's own entry opens the diary, on the note, which is read from then on.
+        ClickOn(Game.Find<MainWindow>(), "Menu/Diary");
+        Assert.Same(Window, Manager.GetCurrentWindow());
+        Assert.False(dot.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(OsricNote, "A note", "NoteBack", "clue_osric_note")]
     [InlineData(Plaque, "A photograph", "PhotoBack", "clue_fireplace_plaque")]

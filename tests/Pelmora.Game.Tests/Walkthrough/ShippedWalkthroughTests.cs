@@ -104,7 +104,7 @@ public sealed class ShippedWalkthroughTests
         var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart);
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-        Assert.EndsWith($"18 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+        Assert.EndsWith($"19 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
         Assert.Equal("expect window Decode23Window", runner.StoppedAt!.ToString());
@@ -115,6 +115,7 @@ public sealed class ShippedWalkthroughTests
         var diary = Pelmora.Game.Core.GameManager.GetManager()!.GetGameModuleManager()!.GetModule<Pelmora.Game.Story.DiaryModule>()!;
         Assert.Equal([50001, 50002, 50006], diary.GetMyClues());
         Assert.All(diary.m_myClues, c => Assert.True(c.m_isLook));
+        Assert.False(game.Find<MainWindow>().m_dataRedGameobject!.ActiveSelf);
         var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
         Assert.Null(rooms.FindProp(31002));
         Assert.Contains("<prop id=\"31002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
