@@ -49,17 +49,20 @@ public static class GameModules
     }
 
     /// <summary>
-    /// What serves the rooms' calls into the story: held items, clues, riddle rows, dialogue, remarks
-    /// and hints. The item module serves the items, the riddle module the riddle rows and the scene
-    /// record; dialogue comes from the speak module, remarks and hints from their modules. The diary
-    /// module holds no rules yet, so a stand-in serves the clues (for the session only); when it
-    /// comes to serve them, it takes the stand-in's place here.
+    /// What serves the rooms' calls into the story: held items, clues, riddle rows, dialogue, remarks,
+    /// hints and the map's achievements. The item module serves the items, the diary module the clues,
+    /// the riddle module the riddle rows and the scene record; dialogue comes from the speak module,
+    /// remarks and hints from their modules, and the achievement module awards what the map asks for.
     /// </summary>
     private static void WireWorld(GameModuleManager m)
     {
-        var standIn = new StandInStory();
         var talk = new RoomTalk(speech: Need<SpeakModule>(m), remarks: Need<UselessModule>(m), hints: Need<HintModule>(m));
-        WorldLinks.Wire(m, new WorldLinks(items: Need<ItemModule>(m), clues: standIn, riddles: Need<RiddleModule>(m), talk: talk));
+        WorldLinks.Wire(m, new WorldLinks(
+            items: Need<ItemModule>(m),
+            clues: Need<DiaryModule>(m),
+            riddles: Need<RiddleModule>(m),
+            talk: talk,
+            achievements: Need<AchievementModule>(m)));
     }
 
     private static T Need<T>(GameModuleManager m) where T : GameModule =>

@@ -3,10 +3,10 @@ using Pelmora.Logging;
 namespace Pelmora.Game.World;
 
 /// <summary>
-/// Stands in for the achievement module while it is not built: it awards nothing. Every request is
-/// logged and kept in <see cref="Requested"/>, so the moment an achievement would be earned shows in
-/// the log, and nothing reports it as earned. The achievement module takes its place in
-/// <see cref="WorldLinks"/> once it implements <see cref="IAchievementAwards"/>.
+/// Stands in for the achievement module where none is wired (a test's own module list; the game wires
+/// the achievement module): it awards nothing. Every request is logged and kept in
+/// <see cref="Requested"/>, so the moment an achievement would be earned shows in the log, and nothing
+/// reports it as earned.
 /// </summary>
 public sealed class AchievementRequestLog : IAchievementAwards
 {

@@ -135,10 +135,10 @@ public sealed class SaveFileSafetyTests : CoreTestBase
 
         var error = GameManager.GetManager()!.StartupError;
         Assert.NotNull(error);
-        // The item module is the first in the order to read a save file.
-        Assert.Equal(SavePath("myItem"), error.File);
-        Assert.Contains("xmlmanager GetDocment error myItemPerpetualTXT", Log.Messages("Info"));
-        Assert.False(File.Exists(SavePath("myItem")));
+        // The diary module is the first in the order to read a save file.
+        Assert.Equal(SavePath("myClue"), error.File);
+        Assert.Contains("xmlmanager GetDocment error myCluePerpetualTXT", Log.Messages("Info"));
+        Assert.False(File.Exists(SavePath("myClue")));
     }
 
     [Fact]

@@ -311,16 +311,19 @@ public sealed class MainWindowTests : ItemTestBase
     }
 
     [Fact]
-    public void The_menu_offers_only_what_is_built_the_hints_entry_opens_the_hint_window_and_the_title_entry_loads_the_title_scene()
+    public void The_menu_offers_what_is_built_the_hints_entry_opens_the_hint_window_and_the_title_entry_loads_the_title_scene()
     {
-        Assert.False(Shows("Menu/Diary"));
+        // Both the diary and the hints are built: the entries stand in order above the button.
+        Assert.True(Shows("Menu/Diary"));
         Assert.True(Shows("Menu/Hints"));
         Assert.True(Shows("Menu/Title"));
         var toggle = Control("Menu/Toggle").GetComponent<RectTransform>()!.GetScreenRect().Center;
         var title = Control("Menu/Title").GetComponent<RectTransform>()!.GetScreenRect().Center;
+        var diary = Control("Menu/Diary").GetComponent<RectTransform>()!.GetScreenRect().Center;
         var hints = Control("Menu/Hints").GetComponent<RectTransform>()!.GetScreenRect().Center;
         Assert.Equal(Consts.OPTION_INTERVAL, title.Y - toggle.Y, 1);
-        Assert.Equal(2 * Consts.OPTION_INTERVAL, hints.Y - toggle.Y, 1);
+        Assert.Equal(2 * Consts.OPTION_INTERVAL, diary.Y - toggle.Y, 1);
+        Assert.Equal(3 * Consts.OPTION_INTERVAL, hints.Y - toggle.Y, 1);
 
         ClickControl("Menu/Hints");
         Assert.Same(Manager.GetWindowByName(UIName.CheatsWindow), Manager.GetCurrentWindow());

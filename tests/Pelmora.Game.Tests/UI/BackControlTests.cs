@@ -11,7 +11,7 @@ public sealed class BackControlTests : UITestBase
 
     public BackControlTests()
     {
-        _notice = AddWindow<NoticeWindow>(UIName.ClueWindow, 3);
+        _notice = AddWindow<NoticeWindow>(UIName.SetWindow, 3);
         _notice.m_closeBtn = AddButton<ButtonTool>(_notice, "Close", new Vector2(400, 300), new Vector2(80, 80));
         _notice.m_closeBtn.GameObject.AddComponent<UIBackControl>();
         var other = AddButton<ButtonTool>(_notice, "Other", Vector2.Zero, new Vector2(200, 80));
@@ -24,7 +24,7 @@ public sealed class BackControlTests : UITestBase
     [Fact]
     public void Escape_clicks_the_marked_back_control_and_nothing_else()
     {
-        Manager.ShowWindow(UIName.ClueWindow);
+        Manager.ShowWindow(UIName.SetWindow);
 
         Tap(Key.Escape);
 
@@ -60,18 +60,18 @@ public sealed class BackControlTests : UITestBase
         switch (situation)
         {
             case "locked":
-                Manager.ShowWindow(UIName.ClueWindow);
+                Manager.ShowWindow(UIName.SetWindow);
                 Manager.Lock("ChangeLevel");
                 break;
             case "no current window":
                 break;
             case "no marker":
                 EngineObject.DestroyImmediate(_notice.m_closeBtn!.GetComponent<UIBackControl>());
-                Manager.ShowWindow(UIName.ClueWindow);
+                Manager.ShowWindow(UIName.SetWindow);
                 break;
             case "disabled button":
                 _notice.m_closeBtn!.Interactable = false;
-                Manager.ShowWindow(UIName.ClueWindow);
+                Manager.ShowWindow(UIName.SetWindow);
                 break;
         }
 

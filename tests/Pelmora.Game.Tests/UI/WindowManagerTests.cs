@@ -20,7 +20,7 @@ public sealed class WindowManagerTests : UITestBase
     public void Registration_finds_every_window_inactive_ones_too_and_inits_each_once()
     {
         var ofTheScene = Manager.m_windows.Count;
-        var shown = AddWindow<CountingWindow>(UIName.GetDiaryWindow, active: true);
+        var shown = AddWindow<CountingWindow>(UIName.SetWindow, active: true);
         var hidden = AddWindow<CountingWindow>(UIName.RecordWindow);
         var folder = new GameObject("Folder");
         folder.Transform.SetParent(UIRoot, false);
@@ -32,7 +32,7 @@ public sealed class WindowManagerTests : UITestBase
 
         // The three, beside the windows the game scene has of its own.
         Assert.Equal(ofTheScene + 3, Manager.m_windows.Count);
-        Assert.Subset(Manager.m_windows.Keys.ToHashSet(), new HashSet<UIName> { UIName.GetDiaryWindow, UIName.RecordWindow, UIName.BookWindow });
+        Assert.Subset(Manager.m_windows.Keys.ToHashSet(), new HashSet<UIName> { UIName.SetWindow, UIName.RecordWindow, UIName.BookWindow });
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);
@@ -47,31 +47,31 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Two_windows_under_one_name_stop_registration()
     {
-        AddWindow<CountingWindow>(UIName.ClueWindow);
-        AddWindow<CountingWindow>(UIName.ClueWindow);
+        AddWindow<CountingWindow>(UIName.SetWindow);
+        AddWindow<CountingWindow>(UIName.SetWindow);
 
         var e = Assert.Throws<InvalidOperationException>(Register);
-        Assert.Contains("ClueWindow", e.Message, StringComparison.Ordinal);
+        Assert.Contains("SetWindow", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]
     public void Opening_a_second_window_leaves_the_first_and_logs_both_names()
     {
-        var diary = AddWindow<CountingWindow>(UIName.GetDiaryWindow);
+        var settings = AddWindow<CountingWindow>(UIName.SetWindow);
         var record = AddWindow<CountingWindow>(UIName.RecordWindow);
         Register();
         var before = Log.Messages("Info").Count();
 
-        Manager.ShowWindow(UIName.GetDiaryWindow, 7);
+        Manager.ShowWindow(UIName.SetWindow, 7);
         Manager.ShowWindow(UIName.RecordWindow);
 
-        Assert.False(diary.GameObject.ActiveSelf);
+        Assert.False(settings.GameObject.ActiveSelf);
         Assert.True(record.GameObject.ActiveSelf);
         Assert.Same(record, Manager.GetCurrentWindow());
-        Assert.Equal(7, diary.LastArgument);
-        Assert.Equal((1, 1), (diary.Enters, diary.Leaves));
+        Assert.Equal(7, settings.LastArgument);
+        Assert.Equal((1, 1), (settings.Enters, settings.Leaves));
         Assert.Equal(
-            ["openwindow is GetDiaryWindow", "lastwindow is GetDiaryWindow", "openwindow is RecordWindow"],
+            ["openwindow is SetWindow", "lastwindow is SetWindow", "openwindow is RecordWindow"],
             Log.Messages("Info").Skip(before).Where(m => m.Contains("window is ", StringComparison.Ordinal)));
     }
 

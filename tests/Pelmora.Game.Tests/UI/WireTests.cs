@@ -14,7 +14,7 @@ public sealed class WireTests : UITestBase
 
     public WireTests()
     {
-        _window = AddWindow<WiringWindow>(UIName.ClueWindow, 3);
+        _window = AddWindow<WiringWindow>(UIName.SetWindow, 3);
         _window.m_plain = AddButton<Button>(_window, "Plain", PlainAt, new Vector2(200, 100));
         _window.m_tool = AddButton<ButtonTool>(_window, "Tool", ToolAt, new Vector2(200, 100));
         Register();
@@ -29,14 +29,14 @@ public sealed class WireTests : UITestBase
     [Fact]
     public void Opening_twice_wires_once_and_leaving_unwires_everything()
     {
-        Manager.ShowWindow(UIName.ClueWindow);
-        Manager.ShowWindow(UIName.ClueWindow);
+        Manager.ShowWindow(UIName.SetWindow);
+        Manager.ShowWindow(UIName.SetWindow);
         Assert.Equal(2, _window.WiredCount);
 
         ClickBoth();
         Assert.Equal((1, 1), (_window.Plain, _window.Tool));
 
-        Manager.CloseWindow(UIName.ClueWindow);
+        Manager.CloseWindow(UIName.SetWindow);
         Assert.Equal(0, _window.WiredCount);
         Assert.Null(_window.m_tool!.m_addListener);
 

@@ -106,14 +106,21 @@ public sealed class ShippedWalkthroughTests
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        // The room check and the dialogue (part 2), then the letter's tap; its clue waits for the diary.
-        Assert.EndsWith($"3 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+        // The room check and the dialogue (part 2), the three clues and the diary (parts 3 to 5), the
+        // hint (part 6), then the post box's tap: its combination lock is not built.
+        Assert.EndsWith($"22 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
         Assert.Equal(["expect inRoom 1000", "dialogue id 60001 by space", "tap prop 31002"], script.Steps.Take(3).Select(s => s.ToString()));
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.Equal("expect clue 50001", runner.StoppedAt!.ToString());
-        Assert.Contains("the diary module is not built yet", runner.Message, StringComparison.Ordinal);
-        Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
+        Assert.Equal("expect window Decode23Window", runner.StoppedAt!.ToString());
+        Assert.Contains("the window Decode23Window is not built yet", runner.Message, StringComparison.Ordinal);
+
+        // The hall's three clues were read in the clue window as they were found, then in the diary,
+        // whose photographs and notes the hand opened, so none is left unread.
+        var diary = Pelmora.Game.Core.GameManager.GetManager()!.GetGameModuleManager()!.GetModule<Pelmora.Game.Story.DiaryModule>()!;
+        Assert.Equal([50001, 50002, 50006], diary.GetMyClues());
+        Assert.All(diary.m_myClues, c => Assert.True(c.m_isLook));
+        Assert.False(game.Find<MainWindow>().m_dataRedGameobject!.ActiveSelf);
         var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
         Assert.Null(rooms.FindProp(31002));
         Assert.Contains("<prop id=\"31002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
@@ -130,15 +137,17 @@ public sealed class ShippedWalkthroughTests
         {
             // Kitchen: the dresser, the lantern shelf and the sill give their items, Osric's talk is read
             // with Enter; the map walks on to the Parlour, whose key the post box gave is used up on the
-            // way in, and the sampler there is a clue.
+            // way in, the sampler there is read in the clue window and the bicycle lamp taken; the album
+            // shelf beyond is not built.
             8, 1002, [70101, 70001], [70101, 70001],
-            "expect clue 50004", "the diary module is not built yet",
-            [70101, 70002, 70006, 70023]
+            "expect window BookWindow", "the window BookWindow is not built yet",
+            [70101, 70002, 70006, 70023, 70004]
         },
         {
-            // Glasshouse: the gloves, then the lamp oil meets the kitchen's empty lantern; the mosaic is a clue.
+            // Glasshouse: the gloves, then the lamp oil meets the kitchen's empty lantern; the mosaic is a
+            // clue, read in the clue window; the seed cabinet beyond is not built.
             12, 1003, [70101, 70006, 70023, 70102, 70103], [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005],
-            "expect clue 50005", "the diary module is not built yet",
+            "expect window Decode19Window", "the window Decode19Window is not built yet",
             [70101, 70023, 70102, 70103, 70012, 70008]
         },
         {
@@ -146,7 +155,7 @@ public sealed class ShippedWalkthroughTests
             // darkness; the lit lantern's dialogue is read, and the weather log, lit now, is a clue.
             29, 1010, [70101, 70023, 70102, 70103, 70012, 70008, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70021],
             [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019, 70108, 70020, 70021],
-            "expect clue 50014", "the diary module is not built yet",
+            "expect window Decode20Window", "the window Decode20Window is not built yet",
             [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70021, 70009]
         },
     };
@@ -186,23 +195,29 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Fact]
-    public void From_the_kitchen_part_it_opens_the_map_by_the_hall_door_walks_into_the_kitchen_reads_its_dialogue_and_stops_at_the_first_clue()
+    public void From_the_kitchen_part_it_opens_the_map_by_the_hall_door_walks_into_the_kitchen_reads_its_clue_and_dialogue_and_plays_on_to_the_album_shelf()
     {
         using var game = StartInTheHall(out var hand);
         var opening = WalkthroughRunner.Begin(WalkthroughScript.Parse("""<walkthrough><part n="1" title="t"><dialogue id="60001"/></part></walkthrough>""", "read.xml"), hand);
         Assert.True(game.StepUntil(() => opening.IsDone, 6000));
+        // The post box (part 6) is not built: the Parlour key it gives is handed over as it would be.
+        var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+        items.AddItemToPackage(70001);
 
         // Part 7: the map from the hall's door, the Kitchen's button, Osric's greeting read to its end;
-        // part 8 begins with the recipe card, a clue, which waits for the diary.
+        // part 8's recipe card read in the clue window, the kitchen's items and Osric's talk; part 9 the
+        // Parlour, its sampler and the bicycle lamp; part 10's album shelf is not built.
         var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(7), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.Equal("expect clue 50003", runner.StoppedAt!.ToString());
-        Assert.Contains("the diary module is not built yet", runner.Message, StringComparison.Ordinal);
-        Assert.Equal(8, runner.StoppedAt.Part);
-        Assert.Equal(1002, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
-        Assert.Contains("<currentLevelID id=\"1002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
+        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
+        Assert.Equal("expect window BookWindow", runner.StoppedAt!.ToString());
+        Assert.Contains("the window BookWindow is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal(10, runner.StoppedAt.Part);
+        var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<Pelmora.Game.Story.DiaryModule>()!;
+        Assert.Equal([50003, 50004], diary.GetMyClues());
+        Assert.Equal(1001, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
+        Assert.Contains("<currentLevelID id=\"1001\" />", File.ReadAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
         Assert.False(game.Find<Pelmora.Game.World.ScenceWindow>().GameObject.ActiveInHierarchy);
         Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
     }
@@ -231,8 +246,8 @@ public sealed class ShippedWalkthroughTests
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.Equal("expect clue 50013", runner.StoppedAt!.ToString());
-        Assert.Contains("the diary module is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal("expect window Decode22Window", runner.StoppedAt!.ToString());
+        Assert.Contains("the window Decode22Window is not built yet", runner.Message, StringComparison.Ordinal);
         Assert.Equal(1007, rooms.CurrentRoom);
         Assert.True(rooms.Links.Items.IsHeld(70106));
         Assert.True(rooms.Links.Items.IsHeld(70042));

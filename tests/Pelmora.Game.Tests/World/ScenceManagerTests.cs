@@ -97,7 +97,7 @@ public sealed class ScenceManagerTests : WorldTestBase
         TapProp(HallLetter);
         Game.Frames(1);
 
-        Assert.True(StandIn.HasClue(50001));
+        Assert.True(Scene.Links.Clues.HasClue(50001));
         Assert.Null(Scene.FindProp(HallLetter));
         Assert.Contains("<prop id=\"31002\" />", SaveText("myLevel"), StringComparison.Ordinal);
         Assert.True(Levels.DetectionScenceItemState(1001, HallLetter));
@@ -177,7 +177,7 @@ public sealed class ScenceManagerTests : WorldTestBase
         Tap(letter);
         Game.Frames(1);
         Assert.NotNull(Scene.FindProp(HallLetter));
-        Assert.False(StandIn.HasClue(50001));
+        Assert.False(Scene.Links.Clues.HasClue(50001));
 
         // Beside a window that leaves the room undimmed the room takes taps: the coat stand answers.
         var shown = Scene.m_nonePlayEffect!.m_effect!;
@@ -206,12 +206,12 @@ public sealed class ScenceManagerTests : WorldTestBase
 
         Assert.Equal(1, clicks);
         Assert.NotNull(Scene.FindProp(HallLetter));
-        Assert.False(StandIn.HasClue(50001));
+        Assert.False(Scene.Links.Clues.HasClue(50001));
 
         Manager.CloseWindow(Pelmora.Game.UI.UIName.BookWindow);
         Tap(letter);
         Game.Frames(1);
-        Assert.True(StandIn.HasClue(50001));
+        Assert.True(Scene.Links.Clues.HasClue(50001));
     }
 
     [Fact]

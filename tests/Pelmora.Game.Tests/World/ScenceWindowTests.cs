@@ -349,7 +349,7 @@ public sealed class ScenceWindowTests : WorldTestBase
     {
         var talk = new RecordingTalk();
         var awards = new AchievementRequestLog();
-        WorldLinks.Wire(Registry, new WorldLinks(Items, StandIn, StandIn, talk, awards));
+        WorldLinks.Wire(Registry, new WorldLinks(Items, Scene.Links.Clues, Scene.Links.Riddles, talk, awards));
         if (key != 0)
         {
             Items.AddItemToPackage(key);
@@ -382,7 +382,7 @@ public sealed class ScenceWindowTests : WorldTestBase
     public void Without_a_dialogue_to_start_a_first_entry_closes_the_map_and_asks_for_no_achievement()
     {
         var awards = new AchievementRequestLog();
-        WorldLinks.Wire(Registry, new WorldLinks(Items, StandIn, StandIn, StandIn, awards));
+        WorldLinks.Wire(Registry, new WorldLinks(Items, Scene.Links.Clues, Scene.Links.Riddles, new StandInStory(), awards));
         Items.AddItemToPackage(70011);
         Open(1);
 
@@ -406,5 +406,32 @@ public sealed class ScenceWindowTests : WorldTestBase
         Assert.Same(speak, Manager.GetCurrentWindow());
         Assert.Equal(Levels.GetLevelByID(Kitchen).m_speakID, speak.ShownDialogue);
         Assert.False(Shown, "the dialogue window took the map's place");
+    }
+
+    [Theory]
+    [InlineData(1004, 70011, 1, 40008)]
+    [InlineData(1011, 70033, 2, 40009)]
+    public void In_the_game_a_first_entry_into_the_study_or_the_roof_gallery_earns_its_achievement_once_and_saves_it(int room, int key, int floor, int achievement)
+    {
+        var achievements = Module<Pelmora.Game.Story.AchievementModule>();
+        Assert.Same(achievements, Scene.Links.Achievements);
+        Items.AddItemToPackage(key);
+
+        Open(floor);
+        Press(RoomButton(room));
+        Settle();
+
+        Assert.Equal(room, Scene.CurrentRoom);
+        Assert.Equal([achievement], achievements.GetMyAchievement().Where(id => id == achievement));
+        Assert.Contains(achievement, Pelmora.Game.Story.AchievementModule.ReadEarned());
+        Assert.Contains($"achievement earned {achievement}", Log.Messages("Info"));
+
+        // Entered again, it is not awarded a second time.
+        Manager.CloseWindow(Manager.GetCurrentWindow()!.m_name);
+        Open(floor);
+        Press(RoomButton(room));
+        Settle();
+        Assert.Single(achievements.GetMyAchievement(), id => id == achievement);
+        Assert.Single(Log.Messages("Info"), m => m == $"achievement earned {achievement}");
     }
 }

@@ -10,8 +10,6 @@ public abstract class WorldTestBase : UITestBase
 {
     protected ScenceManager Scene => Game.Find<ScenceManager>();
 
-    protected StandInStory StandIn => Scene.Links.StandIn ?? throw new InvalidOperationException("every part is built: no stand-in");
-
     protected IHeldItems Items => Scene.Links.Items;
 
     protected LevelModule Levels => Module<LevelModule>();

@@ -178,7 +178,7 @@ def glasshouse():
         "door_glasshouse": RIGHT_DOOR,
         "gardening_gloves": (-1.65, -0.62, 3.8, 15),
         "paraffin_can": (1.9, FLOOR, 3.7, 340),
-        "mosaic_path": (0.1, FLOOR, 3.55, 0),
+        "mosaic_path": (0.1, FLOOR, 4.3, 0),
         "seed_cabinet": (-0.2, FLOOR, "wall", 0),
         "orange_tree": (-2.55, FLOOR, 4.6, 0),
         "rain_glass": (1.35, 0.3, BACK - 0.02, 0),

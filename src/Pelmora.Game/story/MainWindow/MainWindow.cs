@@ -154,6 +154,13 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
             remarks.m_showUseLess -= ShowUseless;
             remarks.m_showUseLess += ShowUseless;
         }
+
+        // The diary's red dot: the diary's start-up sends its first state, then every change.
+        if (GetModule<DiaryModule>() is { } diary)
+        {
+            diary.m_refreshDataRed -= RefreshDataRed;
+            diary.m_refreshDataRed += RefreshDataRed;
+        }
     }
 
     /// <summary>
