@@ -59,7 +59,8 @@ public sealed class FirstWindow : UIWindow
     /// <summary>"2 / 4": which page of the plot shows.</summary>
     public Label? m_pageText;
 
-    /// <summary>A line for what went wrong (a title scene that is missing).</summary>
+    /// <summary>A line for what went wrong (a title scene that is missing), on its plate <see cref="m_notice"/>.</summary>
+    public GameObject? m_notice;
     public Label? m_noticeText;
 
     /// <summary>The scene the main button loads, by name.</summary>
@@ -112,7 +113,7 @@ public sealed class FirstWindow : UIWindow
 
         m_shareGameobject?.SetActive(false);
         m_nextBtn?.GameObject.SetActive(true);
-        m_noticeText?.GameObject.SetActive(false);
+        m_notice?.SetActive(false);
         Wire(m_nextBtn, ClickNextBtn);
         m_firstData = _module?.GetPlots(plot) ?? new List<PlotData>();
         m_current = 0;
@@ -260,10 +261,14 @@ public sealed class FirstWindow : UIWindow
 
     private void ClickMainBtn(GameObject go, bool isLongPress)
     {
-        if (!TitleReturn.Load(this, m_titleScene, out var problem) && m_noticeText is not null)
+        if (!TitleReturn.Load(this, m_titleScene, out var problem))
         {
-            m_noticeText.Value = problem!;
-            m_noticeText.GameObject.SetActive(true);
+            if (m_noticeText is not null)
+            {
+                m_noticeText.Value = problem!;
+            }
+
+            m_notice?.SetActive(true);
         }
     }
 

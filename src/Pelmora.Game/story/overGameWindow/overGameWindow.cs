@@ -87,7 +87,8 @@ public sealed class overGameWindow : UIWindow, IWalkthroughLanes
     /// <summary>The seconds left, as a number beside the bar.</summary>
     public Label? m_countdownText;
 
-    /// <summary>A line for what went wrong (a title scene that is missing).</summary>
+    /// <summary>A line for what went wrong (a title scene that is missing), on its plate <see cref="m_notice"/>.</summary>
+    public GameObject? m_notice;
     public Label? m_noticeText;
 
     /// <summary>The scene the main button loads, by name.</summary>
@@ -131,7 +132,7 @@ public sealed class overGameWindow : UIWindow, IWalkthroughLanes
         m_isStart = false;
         IsLost = false;
         m_endGameobject?.SetActive(false);
-        m_noticeText?.GameObject.SetActive(false);
+        m_notice?.SetActive(false);
         ShowTimeLeft(Consts.OVERGAME_TIME);
         if (_intro is not null)
         {
@@ -390,10 +391,14 @@ public sealed class overGameWindow : UIWindow, IWalkthroughLanes
 
     private void ClickMainBtn(GameObject go, bool isLongPress)
     {
-        if (!TitleReturn.Load(this, m_titleScene, out var problem) && m_noticeText is not null)
+        if (!TitleReturn.Load(this, m_titleScene, out var problem))
         {
-            m_noticeText.Value = problem!;
-            m_noticeText.GameObject.SetActive(true);
+            if (m_noticeText is not null)
+            {
+                m_noticeText.Value = problem!;
+            }
+
+            m_notice?.SetActive(true);
         }
     }
 
