@@ -29,8 +29,8 @@ public sealed class WindowManagerTests : UITestBase
 
         Register();
 
-        // The three, and the heads-up window the game scene has of its own.
-        Assert.Equal([UIName.MainWindow, UIName.GetDiaryWindow, UIName.ScenceWindow, UIName.BookWindow], Manager.m_windows.Keys.Order());
+        // The three, and the windows the game scene has of its own: the heads-up window, the plots and the ending.
+        Assert.Equal([UIName.MainWindow, UIName.GetDiaryWindow, UIName.ScenceWindow, UIName.BookWindow, UIName.FirstWindow, UIName.overGameWindow], Manager.m_windows.Keys.Order());
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);

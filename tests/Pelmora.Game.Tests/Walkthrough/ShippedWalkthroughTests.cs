@@ -83,11 +83,16 @@ public sealed class ShippedWalkthroughTests
         Assert.Equal(StopStep + 1, lines.Count);
     }
 
-    /// <summary>The game scene started on an empty data folder, which goes straight into the hall, with a hand on it.</summary>
+    /// <summary>A saved game whose opening plot has been read, so a start shows the room, not the plot over it.</summary>
+    private static void OpeningRead(HeadlessGame game) =>
+        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
+
+    /// <summary>The game scene started in the hall of a game whose opening plot has been read, with a hand on it.</summary>
     private static HeadlessGame StartInTheHall(out WalkthroughHand hand)
     {
         var game = new HeadlessGame();
         new DataManager().Init();
+        OpeningRead(game);
         SceneLoader.LoadScene("game");
         game.Frames(1);
         hand = new WalkthroughHand();
@@ -100,7 +105,7 @@ public sealed class ShippedWalkthroughTests
     {
         using var game = StartInTheHall(out var hand);
 
-        // Parts 1 and 2 need the title screen and the dialogue; a start goes straight into the hall.
+        // Parts 1 and 2 need the title screen and the dialogue; the opening plot was read before.
         var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart);
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
@@ -154,6 +159,7 @@ public sealed class ShippedWalkthroughTests
         File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(history));
         File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
         File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), $"<root><openLevels id=\"1000\" /><openLevels id=\"{room}\" /></root>");
+        OpeningRead(game);
         SceneLoader.LoadScene("game");
         game.Frames(1);
         var hand = new WalkthroughHand();
