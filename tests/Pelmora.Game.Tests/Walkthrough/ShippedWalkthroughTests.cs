@@ -119,6 +119,73 @@ public sealed class ShippedWalkthroughTests
         Assert.Contains("<prop id=\"31002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_new_games_start_reads_through_the_opening_plot_with_the_players_input()
+    {
+        using var game = new HeadlessGame();
+        new DataManager().Init();
+        SceneLoader.LoadScene("game");
+        game.Frames(1);
+        var hand = new WalkthroughHand();
+        Assert.True(hand.Attach(game.Platform));
+
+        // Without the title screen a start is the new game itself; the play begins at the opening plot.
+        var script = WalkthroughScript.LoadShipped().PastTitle();
+        Assert.Equal(("expect window FirstWindow", 1), (script.Steps[0].ToString(), script.Steps[0].Part));
+        var runner = WalkthroughRunner.Begin(script, hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+
+        // Read page by page with the Next button, the first room's dialogue is what waits.
+        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
+        Assert.Equal("dialogue id 60001", runner.StoppedAt!.ToString());
+        Assert.Equal(3, runner.StepsDone - script.Steps[0].Number + 1);
+        Assert.Contains("isFirst=\"0\"", File.ReadAllText(Path.Combine(game.DataDir, "myFirstInfo.xml")), StringComparison.Ordinal);
+        Assert.Null(game.Find<Pelmora.Game.UI.UIWindowManager>().GetCurrentWindow());
+    }
+
+    [Fact]
+    public void From_a_saved_game_at_the_last_puzzle_it_plays_the_end_plot_the_run_and_the_finish_card_to_the_title()
+    {
+        var log = new Pelmora.Game.Tests.Core.RecordingLogConsole();
+        Pelmora.Logging.LogConsole.Sink = log;
+        try
+        {
+            using var game = new HeadlessGame();
+            new DataManager().Init();
+
+            // The firing board just solved in the Roof Gallery: the end plot has begun, twenty minutes in.
+            File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"1\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
+            File.WriteAllText(Path.Combine(game.DataDir, "myTimeInfo.xml"), "<root><time time=\"20\" /></root>");
+            File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), "<root><currentLevelID id=\"1011\" /></root>");
+            File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root><openLevels id=\"1000\" /><openLevels id=\"1011\" /></root>");
+            SceneLoader.LoadScene("game");
+            game.Frames(1);
+            new GameObject("Achievements asked for").AddComponent<RequestedAchievements>().Log = log;
+            var hand = new WalkthroughHand();
+            Assert.True(hand.Attach(game.Platform));
+
+            // From the end plot on: part 44's pages (the fireworks holding the screen), the run steered
+            // with the keys, its achievements, the finish plot and its card, and the card's button.
+            var shipped = WalkthroughScript.LoadShipped();
+            var first = shipped.Steps.First(s => s.Part == 44 && s.ToString() == "expect window FirstWindow");
+            var script = shipped.FromStep(first.Number);
+            var runner = WalkthroughRunner.Begin(script, hand);
+            Assert.True(game.StepUntil(() => runner.IsDone, 60 * 180));
+
+            Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
+            Assert.Equal("expect window LoginWindow", runner.StoppedAt!.ToString());
+            Assert.Contains("the title screen (LoginWindow) is not built yet", runner.Message, StringComparison.Ordinal);
+            Assert.Equal(script.Steps[^1].Number - 1, runner.StepsDone);
+            Assert.Equal("title", SceneLoader.ActiveScene?.Name);
+            Assert.Contains("endEnum=\"2\" finishEnum=\"2\" overGameEnum=\"2\"", File.ReadAllText(Path.Combine(game.DataDir, "myFirstInfo.xml")), StringComparison.Ordinal);
+            Assert.Contains("times=\"1\"", File.ReadAllText(Path.Combine(game.DataDir, "gameData.xml")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Pelmora.Logging.LogConsole.Sink = Pelmora.Logging.LogConsole.Default;
+        }
+    }
+
     /// <summary>
     /// Saved games as the walkthrough leaves them just before a part's item steps: the room, what is
     /// held (markers included), what was ever obtained. From there the part's pick-ups, its combination
