@@ -167,10 +167,11 @@ public sealed class PlotTests : EndingTestBase
         var fireworks = Control(Plots, "Fireworks");
         Assert.True(fireworks.ActiveSelf);
         Assert.True(Manager.m_isLock);
+        Assert.False(Control(Plots, "Next").ActiveSelf);
 
         // A tap while the sky is lit lands on the blocker, and the keys wait too.
         Game.Seconds(6f);
-        ClickIn(Plots, "Next");
+        Click(new System.Numerics.Vector2(Game.Platform.ScreenWidth - 110, 110));
         Tap(Key.Space);
         Assert.Equal("2 / 3", Page);
 
@@ -180,6 +181,7 @@ public sealed class PlotTests : EndingTestBase
         Game.Seconds(0.3f);
         Assert.False(Manager.m_isLock);
         Assert.False(fireworks.ActiveSelf);
+        Assert.True(Control(Plots, "Next").ActiveSelf);
         Assert.Contains("unLockNamefirstwindow effect", Log.Messages("Info"));
 
         // Space turns the page as the button does.

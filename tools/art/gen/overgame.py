@@ -33,8 +33,13 @@ def run_frame(i):
 
 
 def tumbling_shell(i):
+    """A shell centred on its frame, fuse spitting at its tip, so it tumbles about its own middle."""
     color = [RED, BLUE, GOLD, GREEN][i]
-    return svg(120, 120, f'<g transform="translate(0 18)">{shell(60, 60, i * 90 + 30, color)}</g>')
+    body = (f'<rect x="-20" y="-34" width="40" height="68" rx="8" fill="{color}" {stroke(ART_STROKE * 0.8)}/>'
+            f'<rect x="-20" y="-10" width="40" height="10" fill="{WHITE}" opacity="0.7"/>'
+            f'<path d="M0 -34 q10 -14 -2 -26" fill="none" {stroke(3)}/>'
+            + m.place(m.star(m.sw_for(30, 2), GOLD, 8, 46, 16), -17, -76, 30))
+    return svg(120, 120, f'<g transform="translate(60 62) rotate({i * 90 + 30}) scale(0.78)">{body}</g>')
 
 
 def deck(yf, x0, x1):
@@ -107,10 +112,18 @@ def turret():
     return "".join(out)
 
 
+DOOR_DEFS = (f'<radialGradient id="doorlight" cx="50%" cy="70%" r="70%"><stop offset="0" stop-color="#ffe2a0"/>'
+             f'<stop offset="1" stop-color="#d8903e"/></radialGradient>')
+
+
+def turret_front():
+    """The turret alone, drawn over the track, so a shell that has passed Wren rolls into the stairwell."""
+    return svg(TURRET_W + 30, BACK_H, turret(), DOOR_DEFS)
+
+
 def lanes():
-    defs = (f'<radialGradient id="doorlight" cx="50%" cy="70%" r="70%"><stop offset="0" stop-color="#ffe2a0"/>'
-            f'<stop offset="1" stop-color="#d8903e"/></radialGradient>'
-            f'<radialGradient id="glow" cx="50%" cy="50%" r="50%"><stop offset="0" stop-color="{BRASS_LIGHT}" stop-opacity="0.55"/>'
+    defs = (DOOR_DEFS
+            + f'<radialGradient id="glow" cx="50%" cy="50%" r="50%"><stop offset="0" stop-color="{BRASS_LIGHT}" stop-opacity="0.55"/>'
             f'<stop offset="1" stop-color="{GOLD}" stop-opacity="0"/></radialGradient>')
     top = FLOORS[2]
     out = [sc.sky(BACK_W, top, "#0b1430", "#243e6c", "runsky"), sc.stars(BACK_W, top - 120, 90, 41)]
@@ -213,6 +226,7 @@ def build(root):
     for i in range(4):
         write(root, f"ui/overGame/shell_{i}", tumbling_shell(i))
     write(root, "ui/overGame/lanes", lanes())
+    write(root, "ui/overGame/turret", turret_front())
     write(root, "ui/overGame/bang", bang())
     write(root, "ui/overGame/smoke", smoke())
     write(root, "ui/overGame/bar_fill", bar_fill())

@@ -152,7 +152,9 @@ public sealed class FirstWindow : UIWindow
             };
             if (page.m_firstEffectType != FirstEffectType.none)
             {
+                // The page has the screen to itself while the effect holds; the button comes back after.
                 effect?.SetActive(true);
+                m_nextBtn?.GameObject.SetActive(false);
                 LockUI(EffectLock);
                 _effectHeld = true;
                 if (_effect is not null)
@@ -320,6 +322,10 @@ public sealed class FirstWindow : UIWindow
         {
             _effectHeld = false;
             UnLockUI(EffectLock);
+            if (!_closing && !(m_shareGameobject?.ActiveSelf ?? false))
+            {
+                m_nextBtn?.GameObject.SetActive(true);
+            }
         }
     }
 
