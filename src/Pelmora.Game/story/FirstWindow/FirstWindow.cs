@@ -72,9 +72,6 @@ public sealed class FirstWindow : UIWindow
     private bool _effectHeld;
     private bool _closing;
 
-    /// <summary>Whether the window shows a plot that has not ended yet (the picture fading out counts as ended).</summary>
-    public bool IsPaging => GameObject.ActiveInHierarchy && !_closing;
-
     public override void Init(UIWindowManager manager, GameModuleManager moduleManager)
     {
         base.Init(manager, moduleManager);
