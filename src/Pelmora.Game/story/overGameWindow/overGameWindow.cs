@@ -96,6 +96,7 @@ public sealed class overGameWindow : UIWindow, IWalkthroughLanes
 
     private Coroutine? _intro;
     private bool _loseHeld;
+    private int _shownSeconds = -1;
 
     public bool IsRunning => m_isStart && !m_end && GameObject.ActiveInHierarchy;
 
@@ -428,9 +429,12 @@ public sealed class overGameWindow : UIWindow, IWalkthroughLanes
             m_slice.FillAmount = left / Consts.OVERGAME_TIME;
         }
 
-        if (m_countdownText is not null)
+        // The label changes once a second; set every frame, it would be laid out again every frame.
+        var whole = (int)MathF.Ceiling(left);
+        if (m_countdownText is not null && whole != _shownSeconds)
         {
-            m_countdownText.Value = ((int)MathF.Ceiling(left)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _shownSeconds = whole;
+            m_countdownText.Value = whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
