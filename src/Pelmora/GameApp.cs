@@ -255,13 +255,14 @@ public static class GameApp
             return null;
         }
 
-        // Until the title screen exists a start goes straight into the current room, the hall on a new
-        // data folder: the shipped walkthrough is played from its first part there. Once the title
-        // screen is in, the play begins at its first step again.
+        // Until the title screen exists a start goes straight into the game scene; on a new data folder
+        // that is a new game, which opens with the opening plot, so the shipped walkthrough is played
+        // from its first step past the title screen. Once the title screen is in, the play begins at
+        // its first step again.
         if (file is null && WalkthroughSteps.NeedWindow(UIName.LoginWindow) is { } noTitle)
         {
-            script = script.From(WalkthroughScript.FirstHallPart);
-            Console.WriteLine($"{char.ToUpperInvariant(noTitle[0])}{noTitle[1..]} and a start goes straight into the Entrance Hall: the walkthrough begins at part {WalkthroughScript.FirstHallPart}, step {script.Steps[0].Number}.");
+            script = script.PastTitle();
+            Console.WriteLine($"{char.ToUpperInvariant(noTitle[0])}{noTitle[1..]} and a start goes straight into the game scene, where a new game opens with the opening plot: the walkthrough begins at step {script.Steps[0].Number}, in part {script.Steps[0].Part}.");
         }
 
         var hand = new WalkthroughHand();

@@ -4,7 +4,7 @@ namespace Pelmora.Game.Walkthrough;
 
 /// <summary>
 /// The walkthrough solver of a puzzle whose solution depends on what it shows (a shuffled shelf,
-/// tiles turned at random, shells falling in the ending): a class in the window's folder marked
+/// tiles turned at random): a class in the window's folder marked
 /// <c>[WindowPlugin(UIName.X)]</c>. The walkthrough's &lt;solve&gt; step makes one per play and plays
 /// the moves it names, through the player's input, until it has none left.
 /// </summary>

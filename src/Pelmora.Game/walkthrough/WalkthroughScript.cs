@@ -20,6 +20,9 @@ public sealed class WalkthroughScript
     /// </summary>
     public const int FirstHallPart = 2;
 
+    /// <summary>The title screen's window, which the walkthrough's first steps play.</summary>
+    public const string TitleWindow = "LoginWindow";
+
     /// <summary>The element names a step may have, with the attributes each takes: one <see cref="WalkthroughStepKind"/> each.</summary>
     public static IReadOnlyDictionary<string, string[]> Kinds => WalkthroughStepKinds.Attributes;
 
@@ -42,6 +45,17 @@ public sealed class WalkthroughScript
     /// playing the rest of a part from a saved game that is already past its first steps.
     /// </summary>
     public WalkthroughScript FromStep(int number) => new(Steps.Where(s => s.Number >= number).ToList());
+
+    /// <summary>
+    /// The steps after the title screen's own (its New game), numbered as in the whole walkthrough:
+    /// until the title screen exists a start goes straight into the game scene, where a new game opens
+    /// with the opening plot, which is where these begin.
+    /// </summary>
+    public WalkthroughScript PastTitle()
+    {
+        var first = Steps.FirstOrDefault(s => s.Get("window") != TitleWindow);
+        return first is null ? new WalkthroughScript(new List<WalkthroughStep>()) : FromStep(first.Number);
+    }
 
     /// <summary>The shipped walkthrough, from the resource store of the running game.</summary>
     public static WalkthroughScript LoadShipped()

@@ -48,10 +48,11 @@ public sealed class TerminalTests : IDisposable
     {
         var r = AppProcess.RunInProcess("--headless", "--autoplay", "--frames", "600", "--data-dir", _data);
 
-        // Until the title screen exists the play begins where a start lands, in the hall, and says so first.
+        // Until the title screen exists the play begins where a start lands, with a new game's opening
+        // plot, and says so first.
         var lines = Lines(r.Output);
-        Assert.StartsWith("The title screen (LoginWindow) is not built yet and a start goes straight into the Entrance Hall: the walkthrough begins at part 2, step 4.", lines[0], StringComparison.Ordinal);
-        Assert.StartsWith("step 4/", lines[1], StringComparison.Ordinal);
+        Assert.StartsWith("The title screen (LoginWindow) is not built yet and a start goes straight into the game scene, where a new game opens with the opening plot: the walkthrough begins at step 2, in part 1.", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("step 2/", lines[1], StringComparison.Ordinal);
         Assert.Contains(lines, l => l.StartsWith("step 5/", StringComparison.Ordinal) && l.EndsWith("dialogue id 60001 by space", StringComparison.Ordinal));
         Assert.Contains(Lines(r.Output + r.Errors), l => l.StartsWith("Walkthrough ", StringComparison.Ordinal) && l.Contains(" played", StringComparison.Ordinal));
         Assert.DoesNotContain(Header, r.Output, StringComparison.Ordinal);

@@ -49,6 +49,12 @@ public abstract class CoreTestBase : IDisposable
         return GameManager.GetManager() ?? throw new InvalidOperationException("no GameManager");
     }
 
+    /// <summary>The story's progress record (myFirstInfo) as a saved game holds it: opening due (1) or read (0), each sequence 0, 1 or 2.</summary>
+    protected void WriteStoryProgress(int isFirst = 1, int end = 0, int finish = 0, int overGame = 0) =>
+        File.WriteAllText(
+            SavePath(xmlName.myFirstInfo),
+            $"<?xml version=\"1.0\" encoding=\"utf-8\"?><root><first isFirst=\"{isFirst}\" endEnum=\"{end}\" finishEnum=\"{finish}\" overGameEnum=\"{overGame}\" /></root>");
+
     protected T Module<T>() where T : GameModule =>
         GameManager.GetManager()!.GetGameModuleManager()!.GetModule<T>() ?? throw new InvalidOperationException(typeof(T).Name);
 

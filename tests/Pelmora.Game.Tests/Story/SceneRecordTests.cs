@@ -24,7 +24,7 @@ public sealed class SceneRecordTests : WorldTestBase
 
     /// <summary>Dialogue can start, and every request is remembered; items and riddles are served as the game serves them.</summary>
     private void ListenForDialogue() =>
-        WorldLinks.Wire(Registry, new WorldLinks(Items, Scene.Links.Clues, Scene.Links.Riddles, _talk));
+        WorldLinks.Wire(Registry, new WorldLinks(Items, Scene.Links.Clues, Scene.Links.Riddles, _talk, Scene.Links.Achievements));
 
     private void TurnTo(int prop, int taps)
     {

@@ -10,14 +10,21 @@ namespace Pelmora.Game.Tests.UI;
 /// <summary>
 /// The real game scene, started, with a scripted pointer. Windows that later parts of the game build
 /// are stood in for by small windows made here under the window root; <see cref="Register"/> then
-/// runs the manager's registration again, as start-up would with them in the scene.
+/// runs the manager's registration again, as start-up would with them in the scene. The game is one
+/// whose opening plot has been read, so the hall is what shows (a new game would show the plot over
+/// it), unless the test asks for a new game.
 /// </summary>
 public abstract class UITestBase : CoreTestBase
 {
-    protected UITestBase()
+    protected UITestBase(bool newGame = false)
     {
         Pointer = new ScriptedPointer(Game.Platform);
         Pointer.Position = new Vector2(5, 5);
+        if (!newGame)
+        {
+            WriteStoryProgress(isFirst: 0);
+        }
+
         StartGame();
 
         // A new game opens with the hall's first dialogue; these tests begin where a player who has

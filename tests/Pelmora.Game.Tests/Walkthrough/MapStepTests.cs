@@ -19,6 +19,8 @@ public sealed class MapStepTests : IDisposable
     {
         _game = new HeadlessGame();
         new DataManager().Init();
+        // A game whose opening plot was read: the hall shows, with its first dialogue.
+        File.WriteAllText(Path.Combine(_game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
         SceneLoader.LoadScene("game");
         _game.Frames(1);
         _hand = new WalkthroughHand();

@@ -84,11 +84,16 @@ public sealed class ShippedWalkthroughTests
         Assert.Equal(StopStep + 1, lines.Count);
     }
 
-    /// <summary>The game scene started on an empty data folder, which goes straight into the hall, with a hand on it.</summary>
+    /// <summary>A saved game whose opening plot has been read, so a start shows the room, not the plot over it.</summary>
+    private static void OpeningRead(HeadlessGame game) =>
+        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
+
+    /// <summary>The game scene started in the hall of a game whose opening plot has been read, with a hand on it.</summary>
     private static HeadlessGame StartInTheHall(out WalkthroughHand hand)
     {
         var game = new HeadlessGame();
         new DataManager().Init();
+        OpeningRead(game);
         SceneLoader.LoadScene("game");
         game.Frames(1);
         hand = new WalkthroughHand();
@@ -101,7 +106,7 @@ public sealed class ShippedWalkthroughTests
     {
         using var game = StartInTheHall(out var hand);
 
-        // Part 1 needs the title screen; a start goes straight into the hall, where dialogue 60001 opens.
+        // Parts 1 and 2 need the title screen and the dialogue; the opening plot was read before.
         var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart);
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
@@ -124,6 +129,71 @@ public sealed class ShippedWalkthroughTests
         var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
         Assert.Null(rooms.FindProp(31002));
         Assert.Contains("<prop id=\"31002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_new_games_start_reads_through_the_opening_plot_and_the_halls_dialogue_with_the_players_input()
+    {
+        using var game = new HeadlessGame();
+        new DataManager().Init();
+        SceneLoader.LoadScene("game");
+        game.Frames(1);
+        var hand = new WalkthroughHand();
+        Assert.True(hand.Attach(game.Platform));
+
+        // Without the title screen a start is the new game itself; the play begins at the opening plot.
+        var script = WalkthroughScript.LoadShipped().PastTitle();
+        Assert.Equal(("expect window FirstWindow", 1), (script.Steps[0].ToString(), script.Steps[0].Part));
+        var runner = WalkthroughRunner.Begin(script, hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+
+        // Read page by page with the Next button, then the hall's first dialogue in the dialogue window,
+        // its clues and the diary, a hint, and the post box, whose combination lock is not built.
+        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
+        Assert.Equal("expect window Decode23Window", runner.StoppedAt!.ToString());
+        Assert.EndsWith($"24 of {script.Steps.Count} steps played (from step 2); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+        Assert.Contains("dialogue id 60001 by space", script.Steps.Take(24).Select(s => s.ToString()));
+        var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<DiaryModule>()!;
+        Assert.Equal([50001, 50002, 50006], diary.GetMyClues());
+        Assert.Contains("isFirst=\"0\"", File.ReadAllText(Path.Combine(game.DataDir, "myFirstInfo.xml")), StringComparison.Ordinal);
+        Assert.Null(game.Find<Pelmora.Game.UI.UIWindowManager>().GetCurrentWindow());
+    }
+
+    [Fact]
+    public void From_a_saved_game_at_the_last_puzzle_it_plays_the_end_plot_the_run_and_the_finish_card_to_the_title()
+    {
+        using var game = new HeadlessGame();
+        new DataManager().Init();
+
+        // The firing board just solved in the Roof Gallery: the end plot has begun, twenty minutes in.
+        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"1\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myTimeInfo.xml"), "<root><time time=\"20\" /></root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), "<root><currentLevelID id=\"1011\" /></root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root><openLevels id=\"1000\" /><openLevels id=\"1011\" /></root>");
+        SceneLoader.LoadScene("game");
+        game.Frames(1);
+        var hand = new WalkthroughHand();
+        Assert.True(hand.Attach(game.Platform));
+
+        // From the end plot on: part 44's pages (the fireworks holding the screen), the run steered
+        // with the keys, its achievements, the finish plot and its card, and the card's button.
+        var shipped = WalkthroughScript.LoadShipped();
+        var first = shipped.Steps.First(s => s.Part == 44 && s.ToString() == "expect window FirstWindow");
+        var script = shipped.FromStep(first.Number);
+        var runner = WalkthroughRunner.Begin(script, hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60 * 180));
+
+        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
+        Assert.Equal("expect window LoginWindow", runner.StoppedAt!.ToString());
+        Assert.Contains("the title screen (LoginWindow) is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal(script.Steps[^1].Number - 1, runner.StepsDone);
+        Assert.Equal("title", SceneLoader.ActiveScene?.Name);
+        Assert.Contains("endEnum=\"2\" finishEnum=\"2\" overGameEnum=\"2\"", File.ReadAllText(Path.Combine(game.DataDir, "myFirstInfo.xml")), StringComparison.Ordinal);
+        Assert.Contains("times=\"1\"", File.ReadAllText(Path.Combine(game.DataDir, "gameData.xml")), StringComparison.Ordinal);
+
+        // The ending's achievements were earned by the achievement module and saved: the walkthrough's
+        // checkpoints read them from the module, and the title's list reads them from the file.
+        Assert.Equal([40005, 40007, 40010], AchievementModule.ReadEarned().Order());
     }
 
     /// <summary>
@@ -171,6 +241,7 @@ public sealed class ShippedWalkthroughTests
         File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(history));
         File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
         File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), $"<root><openLevels id=\"1000\" /><openLevels id=\"{room}\" /></root>");
+        OpeningRead(game);
         SceneLoader.LoadScene("game");
         game.Frames(1);
         var hand = new WalkthroughHand();
@@ -233,6 +304,7 @@ public sealed class ShippedWalkthroughTests
         File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), "<root><item id=\"70015\" /><item id=\"70017\" /></root>");
         File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), "<root><currentLevelID id=\"1006\" /></root>");
         File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root><openLevels id=\"1000\" /><openLevels id=\"1006\" /></root>");
+        OpeningRead(game);
         SceneLoader.LoadScene("game");
         game.Frames(1);
         var hand = new WalkthroughHand();
