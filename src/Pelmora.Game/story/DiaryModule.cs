@@ -15,9 +15,9 @@ namespace Pelmora.Game.Story;
 /// </summary>
 public sealed class DiaryModule : GameModule, IDiaryClues, IWalkthroughFacts
 {
-    private const string ClueElement = "clue";
-    private const string IdAttribute = "id";
-    private const string LookAttribute = "isLook";
+    private const string ClueElement = ClueFiles.ClueElement;
+    private const string IdAttribute = ClueFiles.IdAttribute;
+    private const string LookAttribute = ClueFiles.LookAttribute;
 
     /// <summary>The clue table by id, in table order.</summary>
     public Dictionary<int, ClueData> m_clues = new();
@@ -34,28 +34,12 @@ public sealed class DiaryModule : GameModule, IDiaryClues, IWalkthroughFacts
     /// <summary>Fired with whether the red dot is to be shown, at start-up and after every change of the diary.</summary>
     public RefreshDataRed? m_refreshDataRed;
 
-    private static string ClueTable => PathManager.Getpath(xmlName.clue, PathEnum.configureTXT);
+    private static string ClueTable => ClueFiles.ClueTable;
 
     public override void LoadConfig()
     {
-        m_clues = ReadClues();
-        m_myClues = new List<MyClueData>();
-        var (_, root, path) = XMLManager.OpenSave(xmlName.myClue);
-        foreach (var record in XmlValues.Elements(root))
-        {
-            var id = XmlValues.ReadInt(record, IdAttribute, path);
-            if (!m_clues.ContainsKey(id))
-            {
-                // The diary would show a page nobody can draw; the save does not fit this game's clues.
-                throw GameDataException.Logged(path, record.Name, IdAttribute, $"clue {id} is not in {ClueTable}");
-            }
-
-            if (!HasClue(id))
-            {
-                // Anything but "0" counts as read, an entry without the mark too.
-                m_myClues.Add(new MyClueData { m_id = id, m_isLook = XmlValues.ReadText(record, LookAttribute) != "0" });
-            }
-        }
+        m_clues = ClueFiles.ReadClueTable();
+        m_myClues = ClueFiles.ReadDiary(m_clues);
     }
 
     public override void InitEvent() => m_refreshDataRed?.Invoke(IsShowRedPoint());
@@ -159,27 +143,5 @@ public sealed class DiaryModule : GameModule, IDiaryClues, IWalkthroughFacts
         {
             // Already told on screen and in the log; the diary stays as it is and the next change saves it.
         }
-    }
-
-    private static Dictionary<int, ClueData> ReadClues()
-    {
-        var file = ClueTable;
-        var clues = new Dictionary<int, ClueData>();
-        foreach (var row in XmlValues.Elements(XMLManager.GetConfigRoot(xmlName.clue)))
-        {
-            var clue = new ClueData
-            {
-                m_id = XmlValues.ReadInt(row, IdAttribute, file),
-                m_des = XmlValues.ReadText(row, "des"),
-                m_speak = XmlValues.ReadText(row, "speak"),
-                m_type = WorldTables.ReadEnum<ClueType>(row, "type", file),
-            };
-            if (!clues.TryAdd(clue.m_id, clue))
-            {
-                throw GameDataException.Logged(file, row.Name, IdAttribute, $"clue {clue.m_id} is listed twice");
-            }
-        }
-
-        return clues;
     }
 }

@@ -173,6 +173,19 @@ def new_mark():
                      f'<path d="M4 4 L{w - 6} 4 L{w - 22} 28 L{w - 6} 50 L4 50 Z" fill="{RED}" {stroke(3.5)}/>')
 
 
+def photo_mark():
+    """A brass magnifier on a card disc: the title diary pins it to a photograph, which enlarges."""
+    s = 84
+    return svg(s, s, f'<circle cx="44" cy="45" r="36" fill="{INK}" opacity="0.25"/>'
+                     f'<circle cx="41" cy="41" r="35" fill="{CARD}" {stroke(3.5)}/>'
+                     f'<path d="M50 50 L66 66" stroke="{INK}" stroke-width="13" stroke-linecap="round"/>'
+                     f'<path d="M50 50 L66 66" stroke="{BRASS}" stroke-width="7" stroke-linecap="round"/>'
+                     f'<circle cx="35" cy="35" r="17" fill="{BLUE_LIGHT}" stroke="{BRASS}" stroke-width="7"/>'
+                     f'<circle cx="35" cy="35" r="20.5" fill="none" {stroke(2.5)}/>'
+                     f'<circle cx="35" cy="35" r="13.5" fill="none" {stroke(2)}/>'
+                     f'<path d="M27 31 Q30 26 35 25" fill="none" stroke="{WHITE}" stroke-width="3" opacity="0.75" stroke-linecap="round"/>')
+
+
 def dot():
     return svg(44, 44, f'<circle cx="23" cy="24" r="18" fill="{INK}" opacity="0.3"/>'
                        f'<circle cx="22" cy="22" r="17" fill="{RED}" {stroke(3.5)}/>'
@@ -245,6 +258,7 @@ def build(root):
     border(root, f"{ROOT}/stamp_mail", 4, 4, 250, 130)
     write(root, f"{ROOT}/new_mark", new_mark())
     write(root, f"{ROOT}/dot", dot())
+    write(root, f"{ROOT}/photo_mark", photo_mark())
     for direction in ("next", "prev"):
         for state in ("normal", "highlighted", "pressed", "disabled"):
             suffix = "" if state == "normal" else "_" + state
