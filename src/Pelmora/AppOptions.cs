@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Pelmora.Game.Core;
 
 namespace Pelmora.App;
 
@@ -24,7 +25,7 @@ public sealed class AppOptions
         ReadFrames, v => $"--frames takes a whole number above zero, not '{v}'.");
 
     private static readonly Option<string?> SceneOption = Valued<string?>(
-        "--scene", "NAME", "open content/scenes/NAME.xml instead of the game scene (showcase: the renderer's test room)",
+        "--scene", "NAME", "open content/scenes/NAME.xml instead of the title screen (game: the game scene at once, without the title; showcase: the renderer's test room)",
         ReadText, v => $"--scene takes a scene name, not '{v}'.");
 
     private static readonly Option<string?> PreviewOption = Valued<string?>(
@@ -51,6 +52,12 @@ public sealed class AppOptions
 
     private static readonly Option<bool> AutoplayOption = Flag(
         "--autoplay", "play the walkthrough through the player's input (a demo); with --headless it prints each step and how far it got");
+
+    private static readonly Option<bool> ContinueOption = Flag(
+        "--continue", "start playing at once: press Continue on the title screen, or New game when there is no saved game");
+
+    private static readonly Option<bool> TesterOption = Flag(
+        "--tester", "show the tester panel's button on the title screen (it writes items, clues and achievements into the saved game)");
 
     private static readonly Option<bool> VerboseOption = Flag(
         "--verbose", "print every log line on the terminal, not only warnings and errors (the log file always has them all)");
@@ -96,6 +103,12 @@ public sealed class AppOptions
 
     public bool Autoplay { get; private init; }
 
+    /// <summary>Press Continue (or New game) on the title screen as soon as it is up.</summary>
+    public bool Continue { get; private init; }
+
+    /// <summary>Offer the tester panel on the title screen.</summary>
+    public bool Tester { get; private init; }
+
     /// <summary>Every log line on the terminal; without it the terminal shows warnings and errors only.</summary>
     public bool Verbose { get; private init; }
 
@@ -129,6 +142,8 @@ public sealed class AppOptions
             Bench = result.GetValue(BenchOption),
             ValidateContent = result.GetValue(ValidateContentOption),
             Autoplay = result.GetValue(AutoplayOption),
+            Continue = result.GetValue(ContinueOption),
+            Tester = result.GetValue(TesterOption),
             Verbose = result.GetValue(VerboseOption),
             LogReportServer = result.GetValue(LogReportOption),
         };
@@ -139,7 +154,7 @@ public sealed class AppOptions
         var command = new RootCommand("Pelmora, a mystery and escape adventure.")
         {
             DataDirOption, HeadlessOption, FramesOption, SceneOption, PreviewOption, ScreenshotOption, OpenWindowOption,
-            WindowSizeOption, BenchOption, ValidateContentOption, AutoplayOption, VerboseOption, LogReportOption,
+            WindowSizeOption, BenchOption, ValidateContentOption, AutoplayOption, ContinueOption, TesterOption, VerboseOption, LogReportOption,
         };
 
         // The game has no version to report apart from its build; --version would only be a line to explain.
@@ -162,14 +177,34 @@ public sealed class AppOptions
         }
 
         // The preview builds a scene of its own and drives its own camera.
-        var clash = Read(c, SceneOption) is not null ? "--scene"
+        var scene = Read(c, SceneOption);
+        var clash = scene is not null ? "--scene"
             : bench ? "--bench"
             : Read(c, AutoplayOption) ? "--autoplay"
             : Read(c, OpenWindowOption) is not null ? "--open-window"
+            : Read(c, ContinueOption) ? "--continue"
             : null;
-        if (Read(c, PreviewOption) is not null && clash is not null)
+        var preview = Read(c, PreviewOption) is not null;
+        if (preview && clash is not null)
         {
             c.AddError($"--preview shows one prefab in a scene of its own; drop {clash}.");
+        }
+
+        // Continue is a button of the title screen, and the walkthrough presses New game there itself.
+        if (Read(c, ContinueOption) && !preview)
+        {
+            if (scene is not null && scene != GameScenes.Title)
+            {
+                c.AddError($"--continue presses Continue on the title screen, which --scene {scene} does not show; drop one of them.");
+            }
+            else if (Read(c, AutoplayOption))
+            {
+                c.AddError("--autoplay starts from the title screen's New game; drop --continue.");
+            }
+            else if (bench)
+            {
+                c.AddError("--bench times the scene it opens; for the game scene give --scene game instead of --continue.");
+            }
         }
 
         if (bench && screenshot)

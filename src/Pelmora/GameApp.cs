@@ -4,6 +4,7 @@ using Pelmora.Game;
 using Pelmora.Game.Content;
 using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
+using Pelmora.Game.Title;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Logging;
 
@@ -12,9 +13,6 @@ namespace Pelmora.App;
 /// <summary>Start-up of the executable: options, data folder, platform, first scene, frame loop.</summary>
 public static class GameApp
 {
-    // Until the title screen is built the app opens the game scene straight away.
-    public const string FirstScene = "game";
-
     /// <summary>The exit code of a command line that cannot be run as given.</summary>
     public const int UsageError = 2;
 
@@ -156,12 +154,20 @@ public static class GameApp
 
         try
         {
-            // Every save file exists before a scene reads one, as the title screen will see to.
-            new DataManager().Init();
-            SceneLoader.LoadScene(options.Scene ?? FirstScene);
+            // The title screen makes the save files itself, once it has seen whether there was a saved
+            // game; any other scene is given them here, since it opens without the title.
+            var scene = options.Scene ?? GameScenes.Title;
+            TitleOptions.ContinueAtStart = options.Continue;
+            TitleOptions.Tester = options.Tester;
+            if (scene != GameScenes.Title)
+            {
+                new DataManager().Init();
+            }
+
+            SceneLoader.LoadScene(scene);
             if (options.OpenWindow is { } window)
             {
-                WindowOpener.Schedule(window);
+                WindowOpener.Schedule(window, options.Continue ? GameScenes.Game : null);
             }
 
             return true;
@@ -188,12 +194,19 @@ public static class GameApp
 
         if (options.Headless)
         {
-            // Start-up runs in the first frame; once it has stopped a headless run has nothing to play,
-            // and its error is on the terminal already.
-            runtime.Step();
-            if (!StartupStopped())
+            // Once start-up has stopped (the game scene's, or the title's) a headless run has nothing
+            // left to play, and its error is on the terminal already.
+            Action<StartupFailure> quit = _ => Application.Quit();
+            GameManager.StartupStopped += quit;
+            LoginWindow.Failed += quit;
+            try
             {
-                runtime.Run(options.Frames - 1);
+                runtime.Run(options.Frames);
+            }
+            finally
+            {
+                GameManager.StartupStopped -= quit;
+                LoginWindow.Failed -= quit;
             }
 
             if (StartupStopped())
@@ -215,7 +228,9 @@ public static class GameApp
         return autoplay is null ? 0 : AutoplayExitCode(autoplay);
     }
 
-    private static bool StartupStopped() => GameManager.GetManager()?.StartupError is not null;
+    private static bool StartupStopped() =>
+        GameManager.GetManager()?.StartupError is not null
+        || LoginWindow.Find() is { } title && (title.Failure ?? title.SavedGameProblem) is not null;
 
     private static void KeepInLogFile(Exception e)
     {

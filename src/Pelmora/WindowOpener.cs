@@ -11,19 +11,32 @@ namespace Pelmora.App;
 public sealed class WindowOpener : Behaviour
 {
     private string _window = string.Empty;
+    private string? _scene;
 
     /// <summary>Why the window could not be opened, once the opener gave up; null while it has not.</summary>
     public static string? Failure { get; private set; }
 
-    public static void Schedule(string window)
+    /// <summary>Opens <paramref name="window"/> once it is registered; in the scene named <paramref name="scene"/> only, when one is given (a run that leaves the title first).</summary>
+    public static void Schedule(string window, string? scene = null)
     {
         Failure = null;
         var go = new GameObject("WindowOpener");
-        go.AddComponent<WindowOpener>()._window = window;
+        var opener = go.AddComponent<WindowOpener>();
+        opener._window = window;
+        opener._scene = scene;
+        if (scene is not null)
+        {
+            DontDestroyOnLoad(go);
+        }
     }
 
     protected override void Update()
     {
+        if (_scene is not null && SceneLoader.ActiveScene?.Name != _scene)
+        {
+            return;
+        }
+
         var manager = FindObjectOfType<UIWindowManager>(includeInactive: true);
         if (manager is null)
         {

@@ -10,10 +10,10 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
-from gen import achievements, clues, icons, overgame, pillars, plots, portraits, riddles, window  # noqa: E402
+from gen import achievements, clues, icons, overgame, pillars, plots, portraits, riddles, title, window  # noqa: E402
 
 GROUPS = {"icons": icons, "clues": clues, "plots": plots, "portraits": portraits, "achievements": achievements, "riddles": riddles, "window": window, "overgame": overgame,
-          "pillars": pillars}
+          "pillars": pillars, "title": title}
 
 
 def main():
