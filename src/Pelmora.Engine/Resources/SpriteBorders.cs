@@ -18,7 +18,17 @@ internal static class SpriteBorders
             return Vector4.Zero;
         }
 
-        var doc = XDocument.Load(side, LoadOptions.SetLineInfo);
+        XDocument doc;
+        try
+        {
+            doc = XDocument.Load(side, LoadOptions.SetLineInfo);
+        }
+        catch (System.Xml.XmlException e)
+        {
+            // Named as the border file's own fault, so whatever uses the picture does not take the blame.
+            throw new ContentException(side, e.LineNumber, "?", null, "not valid XML: " + e.Message, e);
+        }
+
         var attr = doc.Root?.Attribute("border");
         if (attr is null)
         {

@@ -54,8 +54,9 @@ public sealed class ExitCodeTests : IDisposable
         Assert.Equal(0, AppProcess.RunInProcess("--headless", "--frames", "1", "--data-dir", Data).ExitCode);
         File.WriteAllText(Path.Combine(Data, "myTimeInfo.xml"), "<root><time time=\"soon\"/></root>");
 
-        // No --frames: the run would go on for ever if the stop did not end it.
-        var r = AppProcess.RunInProcess("--headless", "--data-dir", Data);
+        // No --frames: the run would go on for ever if the stop did not end it. Continue takes it from
+        // the title screen to the game scene, whose start-up meets the damaged file.
+        var r = AppProcess.RunInProcess("--headless", "--continue", "--data-dir", Data);
 
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("myTimeInfo.xml", r.Errors, StringComparison.Ordinal);

@@ -58,12 +58,14 @@ public sealed class TerminalTests : IDisposable
     [Fact]
     public async Task The_log_file_keeps_every_line_while_the_terminal_stays_quiet()
     {
-        var r = await AppProcess.RunAsync(AppContext.BaseDirectory, new Dictionary<string, string?>(), "--headless", "--frames", "5", "--data-dir", _data);
+        // Continue leaves the title for the game scene, whose console hook makes the copies.
+        var r = await AppProcess.RunAsync(AppContext.BaseDirectory, new Dictionary<string, string?>(), "--headless", "--continue", "--frames", "150", "--data-dir", _data);
 
         Assert.True(r.ExitCode == 0, r.Errors);
         Assert.Empty(r.Output);
         var file = File.ReadAllLines(Directory.GetFiles(Path.Combine(_data, "log")).Single());
-        var info = Array.FindIndex(file, l => l.Contains(Header + "Info - ", StringComparison.Ordinal) && l.IndexOf(Header, StringComparison.Ordinal) == l.LastIndexOf(Header, StringComparison.Ordinal));
+        // The last Info line is the game scene's, which the hook copies (the title screen has no hook).
+        var info = Array.FindLastIndex(file, l => l.Contains(Header + "Info - ", StringComparison.Ordinal) && l.IndexOf(Header, StringComparison.Ordinal) == l.LastIndexOf(Header, StringComparison.Ordinal));
         Assert.True(info >= 0, string.Join("\n", file));
         Assert.Contains(file, l => l.EndsWith(Header + "Debug - " + file[info], StringComparison.Ordinal));
     }
