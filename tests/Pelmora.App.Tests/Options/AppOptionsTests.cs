@@ -50,6 +50,10 @@ public sealed class AppOptionsTests
     [InlineData("--Headless", "'--Headless'")]
     [InlineData("--bench=maybe", "maybe")]
     [InlineData("showcase", "'showcase'")]
+    [InlineData("--continue --scene showcase", "--continue presses Continue on the title screen, which --scene showcase does not show")]
+    [InlineData("--continue --autoplay", "--autoplay starts from the title screen's New game; drop --continue.")]
+    [InlineData("--continue --bench", "for the game scene give --scene game instead of --continue")]
+    [InlineData("--continue --preview prefab/props/globe", "--preview shows one prefab in a scene of its own; drop --continue.")]
     public void Command_lines_that_cannot_run_are_refused_with_the_reason(string line, string message)
     {
         var o = AppOptions.Parse(line.Split(' '), out var error);
@@ -89,6 +93,7 @@ public sealed class AppOptionsTests
     [InlineData("-h", true, false, null)]
     [InlineData("--headless --autoplay --frames=600", false, true, 600)]
     [InlineData("--open-window OptionWindow --scene window_showcase", false, false, null)]
+    [InlineData("--continue --tester --scene title --frames 5", false, false, 5)]
     public void Well_formed_command_lines_are_read(string line, bool help, bool autoplay, int? frames)
     {
         var o = AppOptions.Parse(line.Length == 0 ? [] : line.Split(' '), out var error);

@@ -146,6 +146,7 @@ public sealed class LoginWindow : UIWindow
         }
 
         ReadSavedGame();
+        LogWrapper.LogInfo($"title screen: {(CanContinue ? "a saved game to continue" : "no saved game to continue")}{(m_overGameEnum == EndEnum.end ? ", finished" : string.Empty)}");
         m_maskWindow?.SetActive(false);
         m_lodingEffect?.SetActive(false);
         SoundManager.Instance().PlaySound(SoundType.bgm, false);
