@@ -37,7 +37,7 @@ public sealed class AppOptions
         ReadText, v => $"--screenshot takes a file name, not '{v}'.");
 
     private static readonly Option<string?> OpenWindowOption = Valued<string?>(
-        "--open-window", "NAME", "open the window NAME (such as OptionWindow in --scene window_showcase) once the windows are registered; for looking at a window",
+        "--open-window", "NAME", "open the window NAME (such as OptionWindow in --scene window_showcase, Settings on the title screen) once the windows are registered; for looking at a window",
         ReadWindowName, v => $"--open-window takes a window name such as OptionWindow, not '{v}'.");
 
     private static readonly Option<(int Width, int Height)?> WindowSizeOption = Valued<(int Width, int Height)?>(

@@ -1,4 +1,5 @@
 using Pelmora.Engine;
+using Pelmora.Game.Title;
 using Pelmora.Game.UI;
 
 namespace Pelmora.App;
@@ -52,8 +53,17 @@ public sealed class WindowOpener : Behaviour
 
         if (!Enum.TryParse<UIName>(_window, ignoreCase: false, out var name) || !manager.m_windows.ContainsKey(name))
         {
+            // The title screen's panels are windows to the player too.
+            var title = LoginWindow.Find();
+            if (title is not null && title.OpenPanel(_window))
+            {
+                Destroy(GameObject);
+                return;
+            }
+
             var registered = manager.m_windows.Keys.Select(k => k.ToString()).Order(StringComparer.Ordinal);
-            GiveUp($"--open-window: no window is registered under '{_window}'; registered: {string.Join(", ", registered)}.");
+            var panels = title is null ? string.Empty : $"; the title screen's panels: {string.Join(", ", LoginWindow.PanelNames)}";
+            GiveUp($"--open-window: no window is registered under '{_window}'; registered: {string.Join(", ", registered)}{panels}.");
             return;
         }
 

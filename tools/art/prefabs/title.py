@@ -105,14 +105,14 @@ def outside():
         quad("Gallery", (0, 0.97, -0.03), (0.34, 0.05, 1), "#2b2a2e", lit=False),
         quad("Lamp", (0, 1.06, -0.04), (0.17, 0.13, 1), "#fff0b8", lit=False),
         quad("Cap", (0, 1.16, -0.03), (0.24, 0.07, 1), "#2b2a2e", lit=False),
-        ball("Halo", (0, 1.06, -0.05), (0.5, 0.5, 0.01), "#ffe9a81c", lit=False),
+        ball("Halo", (0, 1.06, -0.05), (0.34, 0.34, 0.01), "#ffd98a3a", lit=False),
     ])
     # The beam turns about the lamp. Each ray has a twin turned half round, so one of them always
     # faces the window: the light swings out, shortens as it points at the house and flares, and
     # swings out again on the other side.
     ray = lambda n, turn: group(n, rot=(0, turn, 0), children=[
-        quad("Glow", (1.7, 0, 0), (3.4, 0.18, 1), "#fff3c438", lit=False),
-        quad("Core", (1.2, 0, -0.005), (2.4, 0.06, 1), "#fff6d260", lit=False),
+        quad("Glow", (1.7, 0, 0), (3.4, 0.2, 1), "#ffe9a840", lit=False),
+        quad("Core", (1.2, 0, -0.005), (2.4, 0.06, 1), "#fff2c090", lit=False),
     ])
     beam = group("Beam", (3.3, base + 1.06, 9.94), [ray("Ray", 0), ray("RayBack", 180)])
     parts += [rock, beam]
@@ -167,7 +167,7 @@ def letter():
 
 
 def toolbag():
-    leather, dark = "#6b3f22", "#4a2a16"
+    leather, dark = "#4e2c17", "#331c0e"
     return group("Toolbag", (1.32, TOP, 2.5), [
         box("Body", (0, 0.1, 0), (0.44, 0.2, 0.22), leather),
         box("Lid", (0, 0.22, 0), (0.46, 0.06, 0.18), leather),
@@ -182,9 +182,9 @@ def toolbag():
 
 def lantern():
     metal = "#2b2420"
-    return group("StormLantern", (0.0, TOP, 2.36), [
+    return group("StormLantern", (0.14, TOP, 2.84), [
         cyl("Base", (0, 0.02, 0), (0.16, 0.04, 0.16), metal),
-        cyl("Glass", (0, 0.13, 0), (0.13, 0.18, 0.13), "#e9dcb8"),
+        cyl("Glass", (0, 0.13, 0), (0.13, 0.18, 0.13), "#c9a66a"),
         cyl("Wick", (0, 0.08, 0), (0.03, 0.03, 0.03), "#4a3a2c"),
         cyl("Cap", (0, 0.24, 0), (0.15, 0.04, 0.15), metal),
         cyl("Chimney", (0, 0.28, 0), (0.06, 0.05, 0.06), metal),
@@ -215,7 +215,7 @@ def teacup():
     return group("Teacup", (0.66, TOP, 2.7), [
         cyl("Saucer", (0, 0.006, 0), (0.15, 0.012, 0.15), china),
         cyl("Cup", (0, 0.045, 0), (0.085, 0.07, 0.085), china),
-        cyl("Tea", (0, 0.078, 0), (0.075, 0.004, 0.075), "#6a3a1e"),
+        cyl("Tea", (0, 0.081, 0), (0.07, 0.002, 0.07), "#6a3a1e"),
         box("Handle", (0.055, 0.05, 0), (0.025, 0.04, 0.012), china),
     ])
 
@@ -279,10 +279,10 @@ BEAM_CLIP = """<!-- The Gullrock beam: one turn every eight seconds, for as long
   </track>
   <!-- A quarter turn in, the beam points at the house: the lamp flares. -->
   <track path="Outside/Gullrock/Halo" property="scale">
-    <key time="0" value="0.5,0.5,0.01" interpolation="smooth"/>
-    <key time="2" value="1.4,1.4,0.01" interpolation="smooth"/>
-    <key time="4" value="0.5,0.5,0.01"/>
-    <key time="8" value="0.5,0.5,0.01"/>
+    <key time="0" value="0.34,0.34,0.01" interpolation="smooth"/>
+    <key time="2" value="1.1,1.1,0.01" interpolation="smooth"/>
+    <key time="4" value="0.34,0.34,0.01"/>
+    <key time="8" value="0.34,0.34,0.01"/>
   </track>
 </clip>
 """

@@ -107,6 +107,9 @@ public sealed class LoginWindow : UIWindow
     /// <summary>Why the saved game cannot be continued, or null; New game still works, a headless run exits 1.</summary>
     public StartupFailure? SavedGameProblem { get; private set; }
 
+    /// <summary>The panels <see cref="OpenPanel"/> opens, by their names in the layout.</summary>
+    public static IReadOnlyList<string> PanelNames { get; } = ["NewGameConfirm", "Settings", "Quit", "People", "TesterPanel"];
+
     /// <summary>The title screen of the loaded scene, or null when it has none.</summary>
     public static LoginWindow? Find() => FindObjectOfType<LoginWindow>(includeInactive: true);
 
@@ -311,6 +314,34 @@ public sealed class LoginWindow : UIWindow
 
     public void ClickAchiementBtn() => OpenOrSay(UIName.AchiementWindow, "Achievements",
         "The list of achievements is not in this build of Pelmora yet.");
+
+    /// <summary>
+    /// Opens a panel by its name in the layout, as its button does (the app's --open-window, for
+    /// looking at a panel). The tester panel opens only in a run whose tester button shows.
+    /// </summary>
+    public bool OpenPanel(string name)
+    {
+        switch (name)
+        {
+            case "NewGameConfirm":
+                m_newGameConfirmPanel?.SetActive(true);
+                return m_newGameConfirmPanel is not null;
+            case "Settings":
+                ClickSetBtn();
+                return m_setWindow is not null;
+            case "Quit":
+                ClickQuitBtn();
+                return m_quitWindow is not null;
+            case "People":
+                ClickPersonBtn();
+                return m_personGameobject is not null;
+            case "TesterPanel" when TitleOptions.Tester:
+                ClickGmBtn();
+                return m_gmGameobject is not null;
+            default:
+                return false;
+        }
+    }
 
     // ----- starting a game ------------------------------------------------------------------------
 
