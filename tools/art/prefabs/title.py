@@ -33,16 +33,16 @@ PAPER = "#efe4c8"
 def wall_with_window():
     """The back wall in five pieces round the window opening (the engine has no holes in a box)."""
     z, t = WALL_Z + 0.05, 0.1
-    left, right, top, bottom = -4.5, 4.5, 1.9, FLOOR
+    left, right, top, bottom = -7, 7, 2.4, FLOOR
     parts = [
         box("WallLeft", ((left + WIN_X0) / 2, (top + bottom) / 2, z), (WIN_X0 - left, top - bottom, t), WALL),
         box("WallRight", ((WIN_X1 + right) / 2, (top + bottom) / 2, z), (right - WIN_X1, top - bottom, t), WALL),
         box("WallTop", ((WIN_X0 + WIN_X1) / 2, (WIN_Y1 + top) / 2, z), (WIN_X1 - WIN_X0, top - WIN_Y1, t), WALL),
         box("WallBelow", ((WIN_X0 + WIN_X1) / 2, (WIN_Y0 + bottom) / 2, z), (WIN_X1 - WIN_X0, WIN_Y0 - bottom, t), WALL),
         # Wainscot and its rail along the wall's foot.
-        box("Wainscot", (0, FLOOR + 0.45, WALL_Z - 0.015), (9, 0.9, 0.03), WAINSCOT),
-        box("Rail", (0, FLOOR + 0.9, WALL_Z - 0.03), (9, 0.05, 0.06), RAIL),
-        box("Skirting", (0, FLOOR + 0.07, WALL_Z - 0.05), (9, 0.14, 0.05), OAK_DARK),
+        box("Wainscot", (0, FLOOR + 0.45, WALL_Z - 0.015), (14, 0.9, 0.03), WAINSCOT),
+        box("Rail", (0, FLOOR + 0.9, WALL_Z - 0.03), (14, 0.05, 0.06), RAIL),
+        box("Skirting", (0, FLOOR + 0.07, WALL_Z - 0.05), (14, 0.14, 0.05), OAK_DARK),
     ]
     return group("BackWall", children=parts)
 
@@ -121,7 +121,7 @@ def outside():
 
 def floor():
     return group("Floor", children=[
-        box("Boards", (0, FLOOR - 0.05, 2.6), (9, 0.1, 5), "#2a1a0e", texture="textures/floor_walnut"),
+        box("Boards", (0, FLOOR - 0.05, 2.6), (14, 0.1, 5), "#2a1a0e", texture="textures/floor_walnut"),
         plane("RugBorder", (0.85, FLOOR + 0.003, 2.5), (2.2, 1, 1.4), "#6a5028"),
         plane("Rug", (0.85, FLOOR + 0.004, 2.5), (2.06, 1, 1.26), "#2e161e"),
     ])
