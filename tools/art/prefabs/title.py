@@ -227,17 +227,19 @@ def bookcase():
              box("SideL", (-0.53, 1.1, 0), (0.04, 2.2, 0.36), wood),
              box("SideR", (0.53, 1.1, 0), (0.04, 2.2, 0.36), wood),
              box("Crown", (0, 2.22, 0), (1.16, 0.05, 0.4), wood)]
+    # The books stand in runs of one colour: the case sits in the dark under the menu, where a run
+    # reads as well as single spines and costs a fraction of them.
     spines = ["#3a1a16", "#1a2a38", "#24361f", "#45361c", "#2e1a2c"]
+    widths = [0.22, 0.16, 0.26, 0.14, 0.18]
     for s in range(4):
         y = 0.1 + s * 0.52
         parts.append(box("Shelf%d" % s, (0, y, 0), (1.04, 0.03, 0.34), wood))
-        x, k = -0.46, 0
-        while x < 0.42:
-            bw = 0.05 + 0.015 * ((k + s) % 3)
+        x = -0.47
+        for k in range(5):
+            bw = widths[(k + s) % 5]
             bh = 0.3 + 0.06 * ((k * 7 + s) % 3)
-            parts.append(box("Spine%d_%d" % (s, k), (x + bw / 2, y + 0.015 + bh / 2, -0.01), (bw, bh, 0.28), spines[(k + s) % len(spines)]))
-            x += bw + 0.006
-            k += 1
+            parts.append(box("Books%d_%d" % (s, k), (x + bw / 2, y + 0.015 + bh / 2, -0.01), (bw - 0.006, bh, 0.28), spines[(k + s) % len(spines)]))
+            x += bw
     return group("Bookcase", (-1.9, FLOOR, WALL_Z - 0.2), parts)
 
 
