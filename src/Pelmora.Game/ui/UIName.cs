@@ -48,4 +48,10 @@ public enum UIName
     Decode23Window = 31,
     [Description("the ending window")]
     overGameWindow = 32,
+
+    // The title screen's own windows, registered by the window manager of the title scene.
+    [Description("the list of achievements")]
+    AchiementWindow = 33,
+    [Description("the title diary")]
+    LoginDiaryWindow = 34,
 }

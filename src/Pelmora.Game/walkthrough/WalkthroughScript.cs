@@ -15,8 +15,8 @@ public sealed class WalkthroughScript
 
     /// <summary>
     /// The first part played in the Entrance Hall (its first dialogue), after the title screen's new
-    /// game (part 1). Until the title screen exists a start goes straight into the hall, so the
-    /// autoplay and the tests play the shipped walkthrough from here.
+    /// game and the opening plot (part 1). A run or a test that opens the game scene at once, without
+    /// the title, stands in the hall on a new data folder and plays the shipped walkthrough from here.
     /// </summary>
     public const int FirstHallPart = 2;
 

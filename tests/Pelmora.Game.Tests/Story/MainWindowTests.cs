@@ -329,7 +329,12 @@ public sealed class MainWindowTests : ItemTestBase
         ClickControl("Menu/Title");
         Game.Frames(1);
 
+        // The title screen sets itself up anew and offers the game just left to continue.
         Assert.Equal("title", SceneLoader.ActiveScene!.Name);
+        Game.Frames(2);
+        var screen = Pelmora.Game.Title.LoginWindow.Find()!;
+        Assert.True(screen.CanContinue);
+        Assert.False(screen.IsStarting);
     }
 
     [Fact]

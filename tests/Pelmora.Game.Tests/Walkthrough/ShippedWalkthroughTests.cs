@@ -11,12 +11,13 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// <summary>The walkthrough we ship: it follows the design's 46 parts and plays as far as the game is built.</summary>
 public sealed class ShippedWalkthroughTests
 {
-    // Where today's game stops: the title screen's New game button, step 1, since the title screen is
-    // not built. Each issue that builds a part of the game moves both to the step its work lets the
-    // walkthrough reach and the part that stops it there; the goal is the finish panel, when the
-    // runner reports Finished and this test says so.
-    private const int StopStep = 1;
-    private const string StopReason = "the title screen (LoginWindow) is not built yet";
+    // Where today's game stops: step 2, the opening plot that a new game shows, since the plot window is
+    // not built; step 1 has played New game on the title screen into the game scene. Each issue that
+    // builds a part of the game moves both to the step its work lets the walkthrough reach and the part
+    // that stops it there; the goal is the finish panel, when the runner reports Finished and this test
+    // says so.
+    private const int StopStep = 2;
+    private const string StopReason = "the plot window (FirstWindow) is not built yet";
 
     [Fact]
     public void It_covers_the_design_walkthrough_part_by_part()
@@ -63,8 +64,7 @@ public sealed class ShippedWalkthroughTests
     public void Headless_it_stops_exactly_where_todays_game_ends_and_says_why()
     {
         using var game = new HeadlessGame();
-        new DataManager().Init();
-        SceneLoader.LoadScene("game");
+        SceneLoader.LoadScene(GameScenes.Title);
         var hand = new WalkthroughHand();
         Assert.True(hand.Attach(game.Platform));
         var script = WalkthroughScript.LoadShipped();
@@ -84,7 +84,7 @@ public sealed class ShippedWalkthroughTests
         Assert.Equal(StopStep + 1, lines.Count);
     }
 
-    /// <summary>The game scene started on an empty data folder, which goes straight into the hall, with a hand on it.</summary>
+    /// <summary>The game scene opened at once on an empty data folder, without the title (as --scene game does): a new game in the hall, with a hand on it.</summary>
     private static HeadlessGame StartInTheHall(out WalkthroughHand hand)
     {
         var game = new HeadlessGame();
@@ -101,7 +101,7 @@ public sealed class ShippedWalkthroughTests
     {
         using var game = StartInTheHall(out var hand);
 
-        // Part 1 needs the title screen; a start goes straight into the hall, where dialogue 60001 opens.
+        // Part 1 is New game on the title screen; the game scene opened at once stands in the hall, where dialogue 60001 opens.
         var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart);
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
