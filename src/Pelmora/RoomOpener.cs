@@ -1,4 +1,5 @@
 using Pelmora.Engine;
+using Pelmora.Game.UI;
 using Pelmora.Game.World;
 
 namespace Pelmora.App;
@@ -6,8 +7,8 @@ namespace Pelmora.App;
 /// <summary>
 /// Shows one room of the game scene as soon as the scene manager has built the current one: the
 /// app's --room, for looking at a room (a screenshot, the bench) without playing to it. The saved
-/// current room is not changed. A room the table does not hold ends the run, since the picture asked
-/// for cannot be had.
+/// current room is not changed, and a dialogue the start opened in the room left is closed. A room
+/// the table does not hold ends the run, since the picture asked for cannot be had.
 /// </summary>
 public sealed class RoomOpener : Behaviour
 {
@@ -33,6 +34,14 @@ public sealed class RoomOpener : Behaviour
             if (scene.CurrentRoom != room)
             {
                 scene.InitScene(room);
+
+                // A dialogue the start opened belongs to the room left (a new game's first words in
+                // the hall); over the room looked at it would only be in the way.
+                var windows = FindObjectOfType<UIWindowManager>(includeInactive: true);
+                if (windows?.GetCurrentWindow() is { m_name: UIName.SpeakWindow })
+                {
+                    windows.CloseWindow(UIName.SpeakWindow);
+                }
             }
 
             return true;

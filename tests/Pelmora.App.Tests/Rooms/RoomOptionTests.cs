@@ -25,6 +25,9 @@ public sealed class RoomOptionTests : IDisposable
         var scene = StartGame(1007);
         Assert.Equal(1007, scene.CurrentRoom);
         Assert.Null(RoomOpener.Failure);
+
+        // The new game's first dialogue belongs to the hall: it does not stand over the room looked at.
+        Assert.Null(_game.Find<Pelmora.Game.UI.UIWindowManager>().GetCurrentWindow());
         Assert.Contains("<currentLevelID id=\"1000\" />", File.ReadAllText(Path.Combine(_game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
     }
 
