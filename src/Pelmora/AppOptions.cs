@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Pelmora.Game.Core;
 
 namespace Pelmora.App;
 
@@ -24,7 +25,7 @@ public sealed class AppOptions
         ReadFrames, v => $"--frames takes a whole number above zero, not '{v}'.");
 
     private static readonly Option<string?> SceneOption = Valued<string?>(
-        "--scene", "NAME", "open content/scenes/NAME.xml instead of the game scene (showcase: the renderer's test room)",
+        "--scene", "NAME", "open content/scenes/NAME.xml instead of the title screen (game: the game scene at once, without the title; showcase: the renderer's test room)",
         ReadText, v => $"--scene takes a scene name, not '{v}'.");
 
     private static readonly Option<string?> PreviewOption = Valued<string?>(
@@ -36,7 +37,7 @@ public sealed class AppOptions
         ReadText, v => $"--screenshot takes a file name, not '{v}'.");
 
     private static readonly Option<string?> OpenWindowOption = Valued<string?>(
-        "--open-window", "NAME", "open the window NAME (such as OptionWindow in --scene window_showcase) once the windows are registered; for looking at a window",
+        "--open-window", "NAME", "open the window NAME (such as OptionWindow in --scene window_showcase, Settings on the title screen) once the windows are registered; for looking at a window",
         ReadWindowName, v => $"--open-window takes a window name such as OptionWindow, not '{v}'.");
 
     private static readonly Option<(int Width, int Height)?> WindowSizeOption = Valued<(int Width, int Height)?>(
@@ -44,11 +45,11 @@ public sealed class AppOptions
         ReadSize, v => $"--window-size takes a size such as 1920x1080 (each side {MinWindowWidth}x{MinWindowHeight} or more), not '{v}'.");
 
     private static readonly Option<int?> RoomOption = Valued<int?>(
-        "--room", "ID", "show room ID of the game scene once it has started, for looking at a room (the saved current room is left as it is)",
+        "--room", "ID", "go straight into the game scene, without the title screen, and show room ID once it has started, for looking at a room (the saved game is used as it stands; its current room is left as it is)",
         ReadRoom, v => $"--room takes a room id such as 1000, not '{v}'.");
 
     private static readonly Option<bool> BenchOption = Flag(
-        "--bench", "run uncapped through a camera tour of the scene and print frame times; in the game scene it tours --room ID, else the busiest room");
+        "--bench", "run uncapped through a camera tour of the scene and print frame times; in the game scene (--scene game, or --room ID) it tours --room ID, else the busiest room");
 
     private static readonly Option<bool> ValidateContentOption = Flag(
         "--validate-content", "check the content folder, print one line per problem and exit with 0 when it is sound, 1 otherwise (no window)");
@@ -59,6 +60,12 @@ public sealed class AppOptions
     private static readonly Option<string?> WalkthroughOption = Valued<string?>(
         "--walkthrough", "FILE", "play the walkthrough steps of FILE instead of the shipped walkthrough (implies --autoplay)",
         ReadText, v => $"--walkthrough takes a file name, not '{v}'.");
+
+    private static readonly Option<bool> ContinueOption = Flag(
+        "--continue", "start playing at once: press Continue on the title screen, or New game when there is no saved game");
+
+    private static readonly Option<bool> TesterOption = Flag(
+        "--tester", "show the tester panel's button on the title screen (it writes items, clues and achievements into the saved game)");
 
     private static readonly Option<bool> VerboseOption = Flag(
         "--verbose", "print every log line on the terminal, not only warnings and errors (the log file always has them all)");
@@ -88,6 +95,12 @@ public sealed class AppOptions
 
     public string? Scene { get; private init; }
 
+    /// <summary>
+    /// The scene the run opens: --scene's, else the game scene for --room (a room is looked at
+    /// without the title screen, on the saved game as it stands), else the title screen.
+    /// </summary>
+    public string FirstScene => Scene ?? (Room is not null ? GameScenes.Game : GameScenes.Title);
+
     /// <summary>A prefab resource to look at on its own instead of playing a scene.</summary>
     public string? Preview { get; private init; }
 
@@ -112,6 +125,12 @@ public sealed class AppOptions
 
     /// <summary>A walkthrough file to play instead of the shipped one (it implies <see cref="Autoplay"/>).</summary>
     public string? Walkthrough { get; private init; }
+
+    /// <summary>Press Continue (or New game) on the title screen as soon as it is up.</summary>
+    public bool Continue { get; private init; }
+
+    /// <summary>Offer the tester panel on the title screen.</summary>
+    public bool Tester { get; private init; }
 
     /// <summary>Every log line on the terminal; without it the terminal shows warnings and errors only.</summary>
     public bool Verbose { get; private init; }
@@ -149,6 +168,8 @@ public sealed class AppOptions
             ValidateContent = result.GetValue(ValidateContentOption),
             Autoplay = result.GetValue(AutoplayOption) || walkthrough is not null,
             Walkthrough = walkthrough,
+            Continue = result.GetValue(ContinueOption),
+            Tester = result.GetValue(TesterOption),
             Verbose = result.GetValue(VerboseOption),
             LogReportServer = result.GetValue(LogReportOption),
         };
@@ -159,7 +180,8 @@ public sealed class AppOptions
         var command = new RootCommand("Pelmora, a mystery and escape adventure.")
         {
             DataDirOption, HeadlessOption, FramesOption, SceneOption, PreviewOption, ScreenshotOption, OpenWindowOption,
-            WindowSizeOption, RoomOption, BenchOption, ValidateContentOption, AutoplayOption, WalkthroughOption, VerboseOption, LogReportOption,
+            WindowSizeOption, RoomOption, BenchOption, ValidateContentOption, AutoplayOption, WalkthroughOption, ContinueOption, TesterOption,
+            VerboseOption, LogReportOption,
         };
 
         // The game has no version to report apart from its build; --version would only be a line to explain.
@@ -182,23 +204,54 @@ public sealed class AppOptions
         }
 
         // The preview builds a scene of its own and drives its own camera.
-        var preview = Read(c, PreviewOption) is not null;
-        var clash = Read(c, SceneOption) is not null ? "--scene"
+        var scene = Read(c, SceneOption);
+        var room = Read(c, RoomOption) is not null;
+        var clash = scene is not null ? "--scene"
             : bench ? "--bench"
             : Read(c, AutoplayOption) ? "--autoplay"
             : Read(c, WalkthroughOption) is not null ? "--walkthrough"
             : Read(c, OpenWindowOption) is not null ? "--open-window"
-            : Read(c, RoomOption) is not null ? "--room"
+            : room ? "--room"
+            : Read(c, ContinueOption) ? "--continue"
             : null;
+        var preview = Read(c, PreviewOption) is not null;
         if (preview && clash is not null)
         {
             c.AddError($"--preview shows one prefab in a scene of its own; drop {clash}.");
         }
 
-        // Rooms are built by the game scene's scene manager.
-        if (Read(c, RoomOption) is not null && !preview && Read(c, SceneOption) is { } scene && scene != GameApp.FirstScene)
+        // Rooms are built by the game scene's scene manager; --room goes there at once, without the title.
+        if (room && !preview)
         {
-            c.AddError($"--room shows a room of the game scene; drop --scene {scene}.");
+            if (scene is not null && scene != GameScenes.Game)
+            {
+                c.AddError($"--room shows a room of the game scene; drop --scene {scene}.");
+            }
+            else if (Read(c, ContinueOption))
+            {
+                c.AddError("--room goes straight into the game scene on the saved game; drop --continue.");
+            }
+            else if (Read(c, AutoplayOption))
+            {
+                c.AddError("--autoplay starts from the title screen's New game, which --room skips; drop --room (a script of one's own, --walkthrough FILE, may start in a room).");
+            }
+        }
+
+        // Continue is a button of the title screen, and the walkthrough presses New game there itself.
+        if (Read(c, ContinueOption) && !preview && !room)
+        {
+            if (scene is not null && scene != GameScenes.Title)
+            {
+                c.AddError($"--continue presses Continue on the title screen, which --scene {scene} does not show; drop one of them.");
+            }
+            else if (Read(c, AutoplayOption))
+            {
+                c.AddError("--autoplay starts from the title screen's New game; drop --continue.");
+            }
+            else if (bench)
+            {
+                c.AddError("--bench times the scene it opens; for the game scene give --scene game instead of --continue.");
+            }
         }
 
         if (bench && screenshot)

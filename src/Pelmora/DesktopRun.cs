@@ -1,5 +1,6 @@
 using Pelmora.Engine;
 using Pelmora.Engine.Raylib;
+using Pelmora.Game.Core;
 using Pelmora.Game.Walkthrough;
 
 namespace Pelmora.App;
@@ -47,7 +48,7 @@ internal static class DesktopRun
 
             if (options.Bench)
             {
-                return BenchRun.Run(runtime, platform, options.Scene ?? GameApp.FirstScene, options.Room, Console.Out);
+                return BenchRun.Run(runtime, platform, options.FirstScene, options.Room, Console.Out);
             }
 
             if (options.Screenshot is { } shot)

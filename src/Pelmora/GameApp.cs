@@ -4,7 +4,7 @@ using Pelmora.Game;
 using Pelmora.Game.Content;
 using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
-using Pelmora.Game.UI;
+using Pelmora.Game.Title;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Logging;
 
@@ -13,9 +13,6 @@ namespace Pelmora.App;
 /// <summary>Start-up of the executable: options, data folder, platform, first scene, frame loop.</summary>
 public static class GameApp
 {
-    // Until the title screen is built the app opens the game scene straight away.
-    public const string FirstScene = "game";
-
     /// <summary>The exit code of a command line that cannot be run as given.</summary>
     public const int UsageError = 2;
 
@@ -157,12 +154,20 @@ public static class GameApp
 
         try
         {
-            // Every save file exists before a scene reads one, as the title screen will see to.
-            new DataManager().Init();
-            SceneLoader.LoadScene(options.Scene ?? FirstScene);
+            // The title screen makes the save files itself, once it has seen whether there was a saved
+            // game; any other scene is given them here, since it opens without the title.
+            var scene = options.FirstScene;
+            TitleOptions.ContinueAtStart = options.Continue;
+            TitleOptions.Tester = options.Tester;
+            if (scene != GameScenes.Title)
+            {
+                new DataManager().Init();
+            }
+
+            SceneLoader.LoadScene(scene);
             if (options.OpenWindow is { } window)
             {
-                WindowOpener.Schedule(window);
+                WindowOpener.Schedule(window, options.Continue ? GameScenes.Game : null);
             }
 
             if (options.Room is { } room)
@@ -185,7 +190,7 @@ public static class GameApp
         WalkthroughRunner? autoplay = null;
         if (options.Autoplay)
         {
-            autoplay = StartAutoplay(runtime, options.Headless, options.Walkthrough);
+            autoplay = StartAutoplay(runtime, options);
             if (autoplay is null)
             {
                 return 1;
@@ -194,12 +199,19 @@ public static class GameApp
 
         if (options.Headless)
         {
-            // Start-up runs in the first frame; once it has stopped a headless run has nothing to play,
-            // and its error is on the terminal already.
-            runtime.Step();
-            if (!StartupStopped())
+            // Once start-up has stopped (the game scene's, or the title's) a headless run has nothing
+            // left to play, and its error is on the terminal already.
+            Action<StartupFailure> quit = _ => Application.Quit();
+            GameManager.StartupStopped += quit;
+            LoginWindow.Failed += quit;
+            try
             {
-                runtime.Run(options.Frames - 1);
+                runtime.Run(options.Frames);
+            }
+            finally
+            {
+                GameManager.StartupStopped -= quit;
+                LoginWindow.Failed -= quit;
             }
 
             if (StartupStopped())
@@ -227,7 +239,9 @@ public static class GameApp
         return autoplay is null ? 0 : AutoplayExitCode(autoplay);
     }
 
-    private static bool StartupStopped() => GameManager.GetManager()?.StartupError is not null;
+    private static bool StartupStopped() =>
+        GameManager.GetManager()?.StartupError is not null
+        || LoginWindow.Find() is { } title && (title.Failure ?? title.SavedGameProblem) is not null;
 
     private static void KeepInLogFile(Exception e)
     {
@@ -242,8 +256,9 @@ public static class GameApp
     }
 
     /// <summary>Starts the walkthrough on the platform's input; null (with the reason printed) when it cannot.</summary>
-    private static WalkthroughRunner? StartAutoplay(EngineRuntime runtime, bool headless, string? file)
+    private static WalkthroughRunner? StartAutoplay(EngineRuntime runtime, AppOptions options)
     {
+        var file = options.Walkthrough;
         WalkthroughScript script;
         try
         {
@@ -255,18 +270,17 @@ public static class GameApp
             return null;
         }
 
-        // Until the title screen exists a start goes straight into the game scene; on a new data folder
-        // that is a new game, which opens with the opening plot, so the shipped walkthrough is played
-        // from its first step past the title screen. Once the title screen is in, the play begins at
-        // its first step again.
-        if (file is null && WalkthroughSteps.NeedWindow(UIName.LoginWindow) is { } noTitle)
+        // The shipped walkthrough starts with New game on the title screen. A run that opens the game
+        // scene at once (--scene game) skips the title; on a new data folder that start is a new game,
+        // which opens with the opening plot, so the play begins at the first step past the title.
+        if (file is null && options.FirstScene == GameScenes.Game)
         {
             script = script.PastTitle();
-            Console.WriteLine($"{char.ToUpperInvariant(noTitle[0])}{noTitle[1..]} and a start goes straight into the game scene, where a new game opens with the opening plot: the walkthrough begins at step {script.Steps[0].Number}, in part {script.Steps[0].Part}.");
+            Console.WriteLine($"The game scene opens without the title screen, and a new game there opens with the opening plot: the walkthrough begins at step {script.Steps[0].Number}, in part {script.Steps[0].Part}.");
         }
 
         var hand = new WalkthroughHand();
-        if (!hand.Attach(runtime.Platform) && (headless || !AttachToWindow(runtime.Platform, hand)))
+        if (!hand.Attach(runtime.Platform) && (options.Headless || !AttachToWindow(runtime.Platform, hand)))
         {
             Console.Error.WriteLine("--autoplay needs a platform that takes scripted input; this one does not.");
             return null;
@@ -276,7 +290,7 @@ public static class GameApp
         runner.Progress += Console.WriteLine;
 
         // Headless, the run ends with the walkthrough; in a window the game goes on for the player.
-        runner.QuitWhenDone = headless;
+        runner.QuitWhenDone = options.Headless;
         return runner;
     }
 

@@ -1,4 +1,6 @@
 using Pelmora.Engine;
+using Pelmora.Game.Story;
+using Pelmora.Game.UI;
 using Pelmora.Game.World;
 
 namespace Pelmora.App;
@@ -6,8 +8,9 @@ namespace Pelmora.App;
 /// <summary>
 /// Shows one room of the game scene as soon as the scene manager has built the current one: the
 /// app's --room, for looking at a room (a screenshot, the bench) without playing to it. The saved
-/// current room is not changed. A room the table does not hold ends the run, since the picture asked
-/// for cannot be had.
+/// current room is not changed, and a dialogue the start opened in the room left, or a new
+/// game's opening plot, is closed. A room
+/// the table does not hold ends the run, since the picture asked for cannot be had.
 /// </summary>
 public sealed class RoomOpener : Behaviour
 {
@@ -30,9 +33,24 @@ public sealed class RoomOpener : Behaviour
         Failure = null;
         try
         {
+            var windows = FindObjectOfType<UIWindowManager>(includeInactive: true);
             if (scene.CurrentRoom != room)
             {
                 scene.InitScene(room);
+
+                // A dialogue the start opened belongs to the room left (a new game's first words in
+                // the hall); over the room looked at it would only be in the way.
+                if (windows?.GetCurrentWindow() is { m_name: UIName.SpeakWindow })
+                {
+                    windows.CloseWindow(UIName.SpeakWindow);
+                }
+            }
+
+            // A new game's opening plot is for a game played from its start, not for a look at a room.
+            // Closed unread it writes nothing, so it is still due when the game is played.
+            if (windows?.GetCurrentWindow() is FirstWindow { m_plotEnum: PlotEnum.first })
+            {
+                windows.CloseWindow(UIName.FirstWindow);
             }
 
             return true;

@@ -1,4 +1,5 @@
 using Pelmora.Engine;
+using Pelmora.Game.Title;
 using Pelmora.Game.UI;
 
 namespace Pelmora.App;
@@ -11,19 +12,32 @@ namespace Pelmora.App;
 public sealed class WindowOpener : Behaviour
 {
     private string _window = string.Empty;
+    private string? _scene;
 
     /// <summary>Why the window could not be opened, once the opener gave up; null while it has not.</summary>
     public static string? Failure { get; private set; }
 
-    public static void Schedule(string window)
+    /// <summary>Opens <paramref name="window"/> once it is registered; in the scene named <paramref name="scene"/> only, when one is given (a run that leaves the title first).</summary>
+    public static void Schedule(string window, string? scene = null)
     {
         Failure = null;
         var go = new GameObject("WindowOpener");
-        go.AddComponent<WindowOpener>()._window = window;
+        var opener = go.AddComponent<WindowOpener>();
+        opener._window = window;
+        opener._scene = scene;
+        if (scene is not null)
+        {
+            DontDestroyOnLoad(go);
+        }
     }
 
     protected override void Update()
     {
+        if (_scene is not null && SceneLoader.ActiveScene?.Name != _scene)
+        {
+            return;
+        }
+
         var manager = FindObjectOfType<UIWindowManager>(includeInactive: true);
         if (manager is null)
         {
@@ -39,8 +53,17 @@ public sealed class WindowOpener : Behaviour
 
         if (!Enum.TryParse<UIName>(_window, ignoreCase: false, out var name) || !manager.m_windows.ContainsKey(name))
         {
+            // The title screen's panels are windows to the player too.
+            var title = LoginWindow.Find();
+            if (title is not null && title.OpenPanel(_window))
+            {
+                Destroy(GameObject);
+                return;
+            }
+
             var registered = manager.m_windows.Keys.Select(k => k.ToString()).Order(StringComparer.Ordinal);
-            GiveUp($"--open-window: no window is registered under '{_window}'; registered: {string.Join(", ", registered)}.");
+            var panels = title is null ? string.Empty : $"; the title screen's panels: {string.Join(", ", LoginWindow.PanelNames)}";
+            GiveUp($"--open-window: no window is registered under '{_window}'; registered: {string.Join(", ", registered)}{panels}.");
             return;
         }
 

@@ -239,9 +239,18 @@ internal sealed class PrefabBuilder
             throw new ContentException(File, LineOf(attr), element, attr.Name.LocalName, $"'{name}' is not a resource name: {why}");
         }
 
-        var value = _resources.LoadUntyped(type, name)
-            ?? throw new ContentException(File, LineOf(attr), element, attr.Name.LocalName, $"no {type.Name} resource named '{name}'");
-        return value;
+        object? value;
+        try
+        {
+            value = _resources.LoadUntyped(type, name);
+        }
+        catch (ContentException inner)
+        {
+            // A resource that is itself broken (a sprite's border file) is named with its own fault.
+            throw new ContentException(File, LineOf(attr), element, attr.Name.LocalName, $"'{name}' cannot be loaded: {inner.Message}", inner);
+        }
+
+        return value ?? throw new ContentException(File, LineOf(attr), element, attr.Name.LocalName, $"no {type.Name} resource named '{name}'");
     }
 
     private static bool IsReference(Type t) => typeof(GameObject) == t || typeof(Component).IsAssignableFrom(t);

@@ -43,6 +43,19 @@ public sealed class DataManager
         dataxmls.Add(xmlName.GameData);
     }
 
+    /// <summary>
+    /// The 22 save files that hold a game's progress, from "myClue" to "myAchievementInfo": a new game
+    /// deletes exactly these. The play-time records and the game-data record are not among them.
+    /// </summary>
+    public static IReadOnlyList<string> ProgressFiles { get; } =
+    [
+        xmlName.myClue, xmlName.myItem, xmlName.myItem1, xmlName.myCurrentLevel, xmlName.myLevel, xmlName.myLevelHintInfo,
+        xmlName.myDynamoInfo, xmlName.myMicroscopeInfo, xmlName.myExperimentInfo, xmlName.myDecode10Info, xmlName.myDecode16Info,
+        xmlName.myDecode12Info, xmlName.myCabinetDoorInfo, xmlName.myPuzzleInfo, xmlName.myDecode21Info, xmlName.myDecode21ResInfo,
+        xmlName.myFirstInfo, xmlName.myFloor_1Info, xmlName.myBallInfo, xmlName.myScenceRecodeInfo, xmlName.myDecode22Info,
+        xmlName.myAchievementInfo,
+    ];
+
     /// <summary>The save files the last <see cref="Init"/> could not create, each with the reason.</summary>
     public readonly List<(string File, string Reason)> failures = new();
 

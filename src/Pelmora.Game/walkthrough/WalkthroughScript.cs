@@ -15,8 +15,8 @@ public sealed class WalkthroughScript
 
     /// <summary>
     /// The first part played in the Entrance Hall (its first dialogue), after the title screen's new
-    /// game (part 1). Until the title screen exists a start goes straight into the hall, so the
-    /// autoplay and the tests play the shipped walkthrough from here.
+    /// game and the opening plot (part 1). A run or a test that opens the game scene at once, without
+    /// the title, stands in the hall on a new data folder and plays the shipped walkthrough from here.
     /// </summary>
     public const int FirstHallPart = 2;
 
@@ -47,13 +47,13 @@ public sealed class WalkthroughScript
     public WalkthroughScript FromStep(int number) => new(Steps.Where(s => s.Number >= number).ToList());
 
     /// <summary>
-    /// The steps after the title screen's own (its New game), numbered as in the whole walkthrough:
-    /// until the title screen exists a start goes straight into the game scene, where a new game opens
-    /// with the opening plot, which is where these begin.
+    /// The steps after the title screen's own (its New game), numbered as in the whole walkthrough: a
+    /// run that opens the game scene at once on a new data folder is a new game, which opens with the
+    /// opening plot, which is where these begin.
     /// </summary>
     public WalkthroughScript PastTitle()
     {
-        var first = Steps.FirstOrDefault(s => s.Get("window") != TitleWindow);
+        var first = Steps.FirstOrDefault(s => s.Kind != "newgame" && s.Get("window") != TitleWindow);
         return first is null ? new WalkthroughScript(new List<WalkthroughStep>()) : FromStep(first.Number);
     }
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Pelmora.Engine;
 using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
+using Pelmora.Game.Title;
 using Pelmora.Game.UI;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Logging;
@@ -394,7 +395,10 @@ public sealed class ScenceManager : Behaviour, IScenceManager, IWalkthroughRooms
                 continue;
             }
 
-            BuildProp(room, kind, placement);
+            if (BuildProp(room, kind, placement) is { } prop && WantsHintArrow(level.m_leveleID, kind, placement))
+            {
+                PutHintArrow(prop);
+            }
         }
 
         var light = Place(level.m_LightName, PathEnum.light, room);
@@ -407,12 +411,12 @@ public sealed class ScenceManager : Behaviour, IScenceManager, IWalkthroughRooms
         m_cameraCon?.ResetCamera();
     }
 
-    private void BuildProp(GameObject room, GamePropData kind, GamePropScenceData placement)
+    private GameObject? BuildProp(GameObject room, GamePropData kind, GamePropScenceData placement)
     {
         var template = ResourceManager.Load<GameObject>(kind.m_prefabName, PathEnum.prefab);
         if (template is null)
         {
-            return;
+            return null;
         }
 
         var prop = Instantiate(template, Transform.Position, Quaternion.Identity);
@@ -463,6 +467,30 @@ public sealed class ScenceManager : Behaviour, IScenceManager, IWalkthroughRooms
                 LogWrapper.LogInfo($"prop {kind.m_id} idle animation: {e.Message}");
             }
         }
+
+        return prop;
+    }
+
+    /// <summary>With the tester's hint arrows on, a prop not used yet that gives an item or a clue or opens a puzzle.</summary>
+    private bool WantsHintArrow(int level, GamePropData kind, GamePropScenceData placement) =>
+        gmdata.m_openHintArraw
+        && kind.m_gamePropClickEnum is GamePropClickEnum.GetItem or GamePropClickEnum.GetDiary or GamePropClickEnum.GetRiddle
+        && !Levels.DetectionScenceItemState(level, placement.m_id);
+
+    private void PutHintArrow(GameObject prop)
+    {
+        if (m_gmArraw is null)
+        {
+            return;
+        }
+
+        var arrow = Instantiate(m_gmArraw);
+        arrow.Name = m_gmArraw.Name;
+        arrow.Transform.SetParent(prop.Transform, worldPositionStays: false);
+        arrow.Transform.LocalPosition = Vector3.Zero;
+        arrow.Transform.LocalRotation = Quaternion.Identity;
+        arrow.Transform.LocalScale = Vector3.One;
+        arrow.SetActive(true);
     }
 
     private GameObject? Place(string resource, PathEnum location, GameObject room)

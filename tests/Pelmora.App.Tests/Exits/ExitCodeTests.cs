@@ -54,8 +54,9 @@ public sealed class ExitCodeTests : IDisposable
         Assert.Equal(0, AppProcess.RunInProcess("--headless", "--frames", "1", "--data-dir", Data).ExitCode);
         File.WriteAllText(Path.Combine(Data, "myTimeInfo.xml"), "<root><time time=\"soon\"/></root>");
 
-        // No --frames: the run would go on for ever if the stop did not end it.
-        var r = AppProcess.RunInProcess("--headless", "--data-dir", Data);
+        // No --frames: the run would go on for ever if the stop did not end it. Continue takes it from
+        // the title screen to the game scene, whose start-up meets the damaged file.
+        var r = AppProcess.RunInProcess("--headless", "--continue", "--data-dir", Data);
 
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("myTimeInfo.xml", r.Errors, StringComparison.Ordinal);
@@ -73,7 +74,9 @@ public sealed class ExitCodeTests : IDisposable
     public async Task A_headless_run_whose_start_up_stops_exits_1_with_one_line_naming_the_fault(string fault, string line)
     {
         var app = AppContext.BaseDirectory;
-        string[] scene = [];
+
+        // Continue takes the run from the title screen to the game scene, whose start-up meets the fault.
+        string[] scene = ["--continue"];
         Directory.CreateDirectory(Data);
         switch (fault)
         {
@@ -91,9 +94,13 @@ public sealed class ExitCodeTests : IDisposable
                 File.WriteAllText(Path.Combine(Data, "log"), string.Empty);
                 break;
             case "save file cannot be created":
-                Directory.CreateDirectory(Path.Combine(Data, "myClue.xml"));
+                // A saved game (its clue file) is continued, so no wipe comes first.
+                File.WriteAllText(Path.Combine(Data, "myClue.xml"), "<root/>");
+                Directory.CreateDirectory(Path.Combine(Data, "myItem.xml"));
                 break;
             case "malformed myTimeInfo":
+                // Continued, not begun anew: New game would set every play time to 0 and so mend it.
+                File.WriteAllText(Path.Combine(Data, "myClue.xml"), "<root/>");
                 File.WriteAllText(Path.Combine(Data, "myTimeInfo.xml"), "<root><time time=\"soon\"/></root>");
                 break;
             default:

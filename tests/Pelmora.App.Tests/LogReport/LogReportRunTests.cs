@@ -11,13 +11,14 @@ public sealed class LogReportRunTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "pelmora-logreport-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>The game scene's console hook makes the Debug lines, so the run continues into it.</summary>
     [Fact]
     public async Task A_headless_run_sends_its_log_lines_typed_by_severity()
     {
         var received = new Received();
         await using var server = LogServer.LogServer.Start(new IPEndPoint(IPAddress.Loopback, 0), 1 << 20, received);
 
-        var (code, _, errors) = AppProcess.RunInProcess("--headless", "--frames", "30", "--data-dir", _data, "--log-report", $"127.0.0.1:{server.LocalEndPoint.Port}");
+        var (code, _, errors) = AppProcess.RunInProcess("--headless", "--continue", "--frames", "150", "--data-dir", _data, "--log-report", $"127.0.0.1:{server.LocalEndPoint.Port}");
 
         Assert.True(code == 0, errors);
         Assert.Null(LogWrapper.Reporter);

@@ -56,6 +56,13 @@ public sealed class AppOptionsTests
     [InlineData("--room 1002 --preview prefab/rooms/study", "--preview shows one prefab in a scene of its own; drop --room")]
     [InlineData("--walkthrough", "Required argument missing for option: '--walkthrough'")]
     [InlineData("--walkthrough walk.xml --preview prefab/rooms/study", "drop --walkthrough")]
+    [InlineData("--continue --scene showcase", "--continue presses Continue on the title screen, which --scene showcase does not show")]
+    [InlineData("--continue --autoplay", "--autoplay starts from the title screen's New game; drop --continue.")]
+    [InlineData("--continue --bench", "for the game scene give --scene game instead of --continue")]
+    [InlineData("--continue --preview prefab/props/globe", "--preview shows one prefab in a scene of its own; drop --continue.")]
+    [InlineData("--room 1002 --scene title", "--room shows a room of the game scene; drop --scene title.")]
+    [InlineData("--room 1002 --continue", "--room goes straight into the game scene on the saved game; drop --continue.")]
+    [InlineData("--room 1002 --autoplay", "--autoplay starts from the title screen's New game, which --room skips; drop --room")]
     public void Command_lines_that_cannot_run_are_refused_with_the_reason(string line, string message)
     {
         var o = AppOptions.Parse(line.Split(' '), out var error);
@@ -69,6 +76,20 @@ public sealed class AppOptionsTests
         Assert.Equal(1004, AppOptions.Parse(["--bench", "--room", "1004"], out _)!.Room);
         Assert.Equal(1013, AppOptions.Parse(["--room=1013", "--scene", "game"], out _)!.Room);
         Assert.Null(AppOptions.Parse(["--bench"], out _)!.Room);
+    }
+
+    [Theory]
+    [InlineData("", "title")]
+    [InlineData("--continue", "title")]
+    [InlineData("--room 1006", "game")]
+    [InlineData("--room 1006 --scene game --bench", "game")]
+    [InlineData("--room 1006 --walkthrough look.xml", "game")]
+    [InlineData("--scene window_showcase", "window_showcase")]
+    public void A_run_opens_the_title_unless_a_scene_is_named_and_a_room_goes_to_the_game_at_once(string line, string scene)
+    {
+        var o = AppOptions.Parse(line.Length == 0 ? [] : line.Split(' '), out var error);
+        Assert.True(o is not null, error);
+        Assert.Equal(scene, o.FirstScene);
     }
 
     [Theory]
@@ -104,6 +125,7 @@ public sealed class AppOptionsTests
     [InlineData("--headless --autoplay --frames=600", false, true, 600)]
     [InlineData("--open-window OptionWindow --scene window_showcase", false, false, null)]
     [InlineData("--headless --walkthrough mine.xml", false, true, null)]
+    [InlineData("--continue --tester --scene title --frames 5", false, false, 5)]
     public void Well_formed_command_lines_are_read(string line, bool help, bool autoplay, int? frames)
     {
         var o = AppOptions.Parse(line.Length == 0 ? [] : line.Split(' '), out var error);

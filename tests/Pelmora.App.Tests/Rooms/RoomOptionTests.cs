@@ -25,6 +25,11 @@ public sealed class RoomOptionTests : IDisposable
         var scene = StartGame(1007);
         Assert.Equal(1007, scene.CurrentRoom);
         Assert.Null(RoomOpener.Failure);
+
+        // The new game's opening plot and the hall's first dialogue do not stand over the room looked
+        // at; the plot, closed unread, is still due when the game is played.
+        Assert.Null(_game.Find<Pelmora.Game.UI.UIWindowManager>().GetCurrentWindow());
+        Assert.Contains("isFirst=\"1\"", File.ReadAllText(Path.Combine(_game.DataDir, "myFirstInfo.xml")), StringComparison.Ordinal);
         Assert.Contains("<currentLevelID id=\"1000\" />", File.ReadAllText(Path.Combine(_game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
     }
 

@@ -48,26 +48,44 @@ public sealed class TerminalTests : IDisposable
     {
         var r = AppProcess.RunInProcess("--headless", "--autoplay", "--frames", "600", "--data-dir", _data);
 
-        // Until the title screen exists the play begins where a start lands, with a new game's opening
-        // plot, and says so first.
+        // The play begins on the title screen with New game and goes on into the opening plot and the
+        // hall's first dialogue.
         var lines = Lines(r.Output);
-        Assert.StartsWith("The title screen (LoginWindow) is not built yet and a start goes straight into the game scene, where a new game opens with the opening plot: the walkthrough begins at step 2, in part 1.", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("step 1/", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("newgame", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("step 2/", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith("expect window FirstWindow", lines[1], StringComparison.Ordinal);
+        Assert.Contains(lines, l => l.StartsWith("step 5/", StringComparison.Ordinal) && l.EndsWith("dialogue id 60001 by space", StringComparison.Ordinal));
+        Assert.Contains(Lines(r.Output + r.Errors), l => l.StartsWith("Walkthrough ", StringComparison.Ordinal));
+        Assert.DoesNotContain(Header, r.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>A run that opens the game scene at once skips the title: a new game there begins with the opening plot, and says so first.</summary>
+    [Fact]
+    public void A_headless_autoplay_in_the_game_scene_begins_past_new_game_and_says_so()
+    {
+        var r = AppProcess.RunInProcess("--headless", "--autoplay", "--scene", "game", "--frames", "3000", "--data-dir", _data);
+
+        var lines = Lines(r.Output);
+        Assert.Equal("The game scene opens without the title screen, and a new game there opens with the opening plot: the walkthrough begins at step 2, in part 1.", lines[0]);
         Assert.StartsWith("step 2/", lines[1], StringComparison.Ordinal);
         Assert.Contains(lines, l => l.StartsWith("step 5/", StringComparison.Ordinal) && l.EndsWith("dialogue id 60001 by space", StringComparison.Ordinal));
-        Assert.Contains(Lines(r.Output + r.Errors), l => l.StartsWith("Walkthrough ", StringComparison.Ordinal) && l.Contains(" played", StringComparison.Ordinal));
-        Assert.DoesNotContain(Header, r.Output, StringComparison.Ordinal);
+        Assert.Contains(Lines(r.Output + r.Errors), l => l.StartsWith("Walkthrough ", StringComparison.Ordinal) && l.Contains(" played (from step 2)", StringComparison.Ordinal));
+        Assert.Equal(0, r.ExitCode);
     }
 
     /// <summary>A fresh process opens its own log file: a quiet terminal still leaves every line, and the hook's copies, in it.</summary>
     [Fact]
     public async Task The_log_file_keeps_every_line_while_the_terminal_stays_quiet()
     {
-        var r = await AppProcess.RunAsync(AppContext.BaseDirectory, new Dictionary<string, string?>(), "--headless", "--frames", "5", "--data-dir", _data);
+        // Continue leaves the title for the game scene, whose console hook makes the copies.
+        var r = await AppProcess.RunAsync(AppContext.BaseDirectory, new Dictionary<string, string?>(), "--headless", "--continue", "--frames", "150", "--data-dir", _data);
 
         Assert.True(r.ExitCode == 0, r.Errors);
         Assert.Empty(r.Output);
         var file = File.ReadAllLines(Directory.GetFiles(Path.Combine(_data, "log")).Single());
-        var info = Array.FindIndex(file, l => l.Contains(Header + "Info - ", StringComparison.Ordinal) && l.IndexOf(Header, StringComparison.Ordinal) == l.LastIndexOf(Header, StringComparison.Ordinal));
+        // The last Info line is the game scene's, which the hook copies (the title screen has no hook).
+        var info = Array.FindLastIndex(file, l => l.Contains(Header + "Info - ", StringComparison.Ordinal) && l.IndexOf(Header, StringComparison.Ordinal) == l.LastIndexOf(Header, StringComparison.Ordinal));
         Assert.True(info >= 0, string.Join("\n", file));
         Assert.Contains(file, l => l.EndsWith(Header + "Debug - " + file[info], StringComparison.Ordinal));
     }

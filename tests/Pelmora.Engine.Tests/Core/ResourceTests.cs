@@ -107,3 +107,60 @@ public sealed class ResourceTests : IDisposable
         Assert.Contains("<object name=\"Second\">", text.Text);
     }
 }
+
+/// <summary>
+/// A layout whose picture is broken takes the blame at its own line, naming the picture and the
+/// picture's own fault; a picture whose border file alone is broken does not take the layout down.
+/// </summary>
+public sealed class BrokenSpriteBorderTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "pelmora-border-" + Guid.NewGuid().ToString("N"));
+
+    private void WriteCard()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "ui"));
+        File.WriteAllText(Path.Combine(_root, "card.xml"), "<prefab>\n  <object name=\"Card\">\n    <image sprite=\"ui/dot\"/>\n  </object>\n</prefab>\n");
+    }
+
+    [Fact]
+    public void A_picture_that_does_not_decode_is_named_by_the_layout_that_uses_it_at_the_layouts_line()
+    {
+        WriteCard();
+        File.WriteAllText(Path.Combine(_root, "ui", "dot.png"), "not a picture");
+        using var game = new HeadlessGame(contentRoot: _root);
+
+        var sprite = Assert.Throws<ContentException>(() => Resources.Load<Sprite>("ui/dot"));
+        Assert.Equal(Path.Combine(_root, "ui", "dot.png"), sprite.File);
+
+        var layout = Assert.Throws<ContentException>(() => Resources.Load<GameObject>("card"));
+        Assert.EndsWith("card.xml", layout.File, StringComparison.Ordinal);
+        Assert.Equal((3, "image", "sprite"), (layout.Line, layout.Element, layout.Attribute));
+        Assert.Contains("'ui/dot' cannot be loaded: " + Path.Combine(_root, "ui", "dot.png"), layout.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_border_file_that_is_not_xml_is_the_sprites_own_fault_and_the_layout_still_builds()
+    {
+        WriteCard();
+        File.Copy(Path.Combine(HeadlessGame.Fixture("basic"), "ui", "dot.png"), Path.Combine(_root, "ui", "dot.png"));
+        File.WriteAllText(Path.Combine(_root, "ui", "dot.sprite.xml"), "<sprite border=\"4,4");
+        using var game = new HeadlessGame(contentRoot: _root);
+
+        var sprite = Resources.Load<Sprite>("ui/dot")!;
+        Assert.Equal(Path.Combine(_root, "ui", "dot.sprite.xml"), sprite.BorderProblem!.File);
+        Assert.StartsWith("not well-formed XML", sprite.BorderProblem.Problem, StringComparison.Ordinal);
+        Assert.NotNull(Resources.Load<GameObject>("card"));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Already gone.
+        }
+    }
+}

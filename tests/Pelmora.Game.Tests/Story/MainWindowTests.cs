@@ -279,6 +279,8 @@ public sealed class MainWindowTests : ItemTestBase
         Assert.True(Game.StepUntil(() => map.GameObject.ActiveInHierarchy, 120));
         Assert.Same(map, Manager.GetCurrentWindow());
         Assert.Equal(0, map.CurrentFloor);
+        Game.Frames(1);
+        Assert.True(Hud.ControlsHidden, "the map's sheet covers the door and the menu");
         map.Close();
 
         // Upstairs in the Nursery the map opens on the first floor.
@@ -325,14 +327,23 @@ public sealed class MainWindowTests : ItemTestBase
         Assert.Equal(2 * Consts.OPTION_INTERVAL, diary.Y - toggle.Y, 1);
         Assert.Equal(3 * Consts.OPTION_INTERVAL, hints.Y - toggle.Y, 1);
 
+        // The hint card covers the menu's captions: the controls step aside while it is open.
         ClickControl("Menu/Hints");
         Assert.Same(Manager.GetWindowByName(UIName.CheatsWindow), Manager.GetCurrentWindow());
+        Assert.True(Hud.ControlsHidden);
         Manager.CloseWindow(UIName.CheatsWindow);
+        Game.Frames(1);
+        Assert.False(Hud.ControlsHidden);
 
         ClickControl("Menu/Title");
         Game.Frames(1);
 
+        // The title screen sets itself up anew and offers the game just left to continue.
         Assert.Equal("title", SceneLoader.ActiveScene!.Name);
+        Game.Frames(2);
+        var screen = Pelmora.Game.Title.LoginWindow.Find()!;
+        Assert.True(screen.CanContinue);
+        Assert.False(screen.IsStarting);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Pelmora.Engine;
 using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
 using Pelmora.Game.Story;
+using Pelmora.Game.Title;
 using Pelmora.Game.UI;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Testing;
@@ -11,12 +12,13 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// <summary>The walkthrough we ship: it follows the design's 46 parts and plays as far as the game is built.</summary>
 public sealed class ShippedWalkthroughTests
 {
-    // Where today's game stops: the title screen's New game button, step 1, since the title screen is
-    // not built. Each issue that builds a part of the game moves both to the step its work lets the
-    // walkthrough reach and the part that stops it there; the goal is the finish panel, when the
-    // runner reports Finished and this test says so.
-    private const int StopStep = 1;
-    private const string StopReason = "the title screen (LoginWindow) is not built yet";
+    // Where today's game stops: step 26, the post box's combination lock, which is not built; steps 1
+    // to 25 have played New game on the title screen, the opening plot, the hall's dialogue, its clues,
+    // the diary and a hint. Each issue that builds a part of the game moves both to the step its work
+    // lets the walkthrough reach and the part that stops it there; the goal is the finish panel, when
+    // the runner reports Finished and this test says so.
+    private const int StopStep = 26;
+    private const string StopReason = "the window Decode23Window is not built yet";
 
     [Fact]
     public void It_covers_the_design_walkthrough_part_by_part()
@@ -63,8 +65,7 @@ public sealed class ShippedWalkthroughTests
     public void Headless_it_stops_exactly_where_todays_game_ends_and_says_why()
     {
         using var game = new HeadlessGame();
-        new DataManager().Init();
-        SceneLoader.LoadScene("game");
+        SceneLoader.LoadScene(GameScenes.Title);
         var hand = new WalkthroughHand();
         Assert.True(hand.Attach(game.Platform));
         var script = WalkthroughScript.LoadShipped();
@@ -88,7 +89,7 @@ public sealed class ShippedWalkthroughTests
     private static void OpeningRead(HeadlessGame game) =>
         File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
 
-    /// <summary>The game scene started in the hall of a game whose opening plot has been read, with a hand on it.</summary>
+    /// <summary>The game scene opened at once, without the title (as --scene game does), in the hall of a game whose opening plot has been read, with a hand on it.</summary>
     private static HeadlessGame StartInTheHall(out WalkthroughHand hand)
     {
         var game = new HeadlessGame();
@@ -106,7 +107,8 @@ public sealed class ShippedWalkthroughTests
     {
         using var game = StartInTheHall(out var hand);
 
-        // Parts 1 and 2 need the title screen and the dialogue; the opening plot was read before.
+        // Part 1 is New game on the title screen and the opening plot, read before; the game scene
+        // opened at once stands in the hall, where dialogue 60001 opens.
         var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart);
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
@@ -183,10 +185,10 @@ public sealed class ShippedWalkthroughTests
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60 * 180));
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window LoginWindow", runner.StoppedAt!.ToString());
-        Assert.Contains("the title screen (LoginWindow) is not built yet", runner.Message, StringComparison.Ordinal);
-        Assert.Equal(script.Steps[^1].Number - 1, runner.StepsDone);
+        // The card's button went back through the title screen's one way home: the walk ends on it.
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
+        Assert.Equal(script.Steps[^1].Number, runner.StepsDone);
+        Assert.NotNull(LoginWindow.Find());
         Assert.Equal("title", SceneLoader.ActiveScene?.Name);
         Assert.Contains("endEnum=\"2\" finishEnum=\"2\" overGameEnum=\"2\"", File.ReadAllText(Path.Combine(game.DataDir, "myFirstInfo.xml")), StringComparison.Ordinal);
         Assert.Contains("times=\"1\"", File.ReadAllText(Path.Combine(game.DataDir, "gameData.xml")), StringComparison.Ordinal);

@@ -58,6 +58,41 @@ def slot(selected=False):
                          f'<rect x="16" y="16" width="112" height="10" rx="5" fill="{INK}" opacity="0.15"/>' + ring)
 
 
+SLIDER_W, SLIDER_H, SLIDER_BORDER = 96, 36, 16
+FIELD_W, FIELD_H, FIELD_BORDER = 120, 80, 24
+
+
+def slider_track():
+    """The groove a slider runs in: sunk into the card, shaded at the top edge."""
+    w, h = SLIDER_W, SLIDER_H
+    return svg(w, h, f'<rect x="3" y="6" width="{w - 6}" height="{h - 12}" rx="12" fill="{CARD_EDGE}" {stroke(3)}/>'
+                     f'<rect x="7" y="9" width="{w - 14}" height="6" rx="3" fill="{INK}" opacity="0.2"/>')
+
+
+def slider_fill():
+    """The part of the groove up to the value: brass, with a highlight."""
+    w, h = SLIDER_W, SLIDER_H
+    return svg(w, h, f'<rect x="3" y="6" width="{w - 6}" height="{h - 12}" rx="12" fill="{BRASS}" {stroke(3)}/>'
+                     f'<rect x="10" y="10" width="{w - 20}" height="5" rx="2.5" fill="{WHITE}" opacity="0.55"/>')
+
+
+def slider_handle(pressed=False):
+    """The knob the player drags: a brass stud like the close button's rim, lighter while held."""
+    rim = BRASS_LIGHT if pressed else BRASS
+    return svg(64, 64, f'<circle cx="32" cy="35" r="26" fill="{INK}" opacity="0.3"/>'
+                       f'<circle cx="32" cy="31" r="26" fill="{rim}" {stroke(4)}/>'
+                       f'<circle cx="32" cy="31" r="15" fill="{CARD}" {stroke(2.5)}/>'
+                       f'<path d="M27 24 L27 38 M32 24 L32 38 M37 24 L37 38" {stroke(2.5, BRASS_DARK)}/>')
+
+
+def field(focused=False):
+    """A paper inset a text is typed into; a gold ring while it has the keyboard."""
+    w, h = FIELD_W, FIELD_H
+    ring = f'<rect x="3" y="3" width="{w - 6}" height="{h - 6}" rx="14" fill="none" stroke="{GOLD}" stroke-width="6"/>' if focused else ""
+    return svg(w, h, f'<rect x="6" y="6" width="{w - 12}" height="{h - 12}" rx="12" fill="{WHITE}" {stroke(3)}/>'
+                     f'<rect x="10" y="9" width="{w - 20}" height="7" rx="3.5" fill="{INK}" opacity="0.12"/>' + ring)
+
+
 def dim():
     return svg(4, 4, f'<rect width="4" height="4" fill="#140e0a" fill-opacity="0.62"/>')
 
@@ -80,3 +115,13 @@ def build(root):
     write(root, "ui/Sprites/common/slot", slot())
     write(root, "ui/Sprites/common/slot_selected", slot(True))
     write(root, "ui/Sprites/common/dim", dim())
+    write(root, "ui/Sprites/common/slider_track", slider_track())
+    border(root, "ui/Sprites/common/slider_track", SLIDER_BORDER)
+    write(root, "ui/Sprites/common/slider_fill", slider_fill())
+    border(root, "ui/Sprites/common/slider_fill", SLIDER_BORDER)
+    write(root, "ui/Sprites/common/slider_handle", slider_handle())
+    write(root, "ui/Sprites/common/slider_handle_pressed", slider_handle(True))
+    write(root, "ui/Sprites/common/field", field())
+    border(root, "ui/Sprites/common/field", FIELD_BORDER)
+    write(root, "ui/Sprites/common/field_focused", field(True))
+    border(root, "ui/Sprites/common/field_focused", FIELD_BORDER)

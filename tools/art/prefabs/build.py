@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the rooms, their lights, the props, the pick-up sparkle and the props' click animations
-under content/, and the props' placements into content/txt/GameLevel.xml.
+"""Writes the rooms, their lights, the props, the pick-up sparkle, the props' click animations and the
+title screen's set piece under content/, and the props' placements into content/txt/GameLevel.xml.
 
     python3 tools/art/prefabs/build.py
 
@@ -21,6 +21,7 @@ from rooms import ROOM_BUILDERS  # noqa: E402
 from props import PROPS  # noqa: E402
 from shell import BACK  # noqa: E402
 from behaviours import attach_prop, attach_room  # noqa: E402
+import title  # noqa: E402
 
 ROOM_IDS = {"entrance_hall": 1000, "parlour": 1001, "kitchen": 1002, "glasshouse": 1003, "study": 1004,
             "library": 1005, "nursery": 1006, "clock_room": 1007, "laboratory": 1008, "workshop": 1009,
@@ -184,9 +185,10 @@ def main():
     write_sparkle()
     write_clips()
     patch_placements(placements)
+    title.write(CONTENT)
     if missing_textures:
         print("textures not painted yet (left off): " + ", ".join(sorted(missing_textures)))
-    print("wrote 14 rooms, 14 lights, %d props" % len(PROPS))
+    print("wrote 14 rooms, 14 lights, %d props and the title table" % len(PROPS))
 
 
 if __name__ == "__main__":

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pelmora.Engine;
 using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
+using Pelmora.Game.Title;
 using Pelmora.Game.UI;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Game.World;
@@ -20,11 +21,8 @@ namespace Pelmora.Game.Story;
 /// </summary>
 public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBar, INoticeLine
 {
-    /// <summary>The input lock held while the title scene loads.</summary>
-    public const string LoadSceneLock = "scenemanager.loadscene";
-
     /// <summary>The scene the return button goes to.</summary>
-    public const string TitleScene = "title";
+    public const string TitleScene = GameScenes.Title;
 
     /// <summary>Seconds a notice (a remark) stays.</summary>
     public const float RemarkSeconds = 3f;
@@ -447,22 +445,17 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
 
     private void ClickCheatsBtn() => ShowIfBuilt(UIName.CheatsWindow);
 
-    /// <summary>Back to the title screen: input stays locked while the scene is asked for.</summary>
+    /// <summary>Back to the title screen, the way every return to it goes (input locked until the title scene is in).</summary>
     private void ClickReturnBtn()
     {
-        LockUI(LoadSceneLock);
         try
         {
-            SceneLoader.LoadScene(m_titleScene);
+            LoginWindow.ReturnToTitle(m_titleScene);
         }
         catch (Exception e) when (e is FileNotFoundException or ArgumentException)
         {
             LogWrapper.LogWarning("the title screen cannot be opened: " + e.Message);
             ShowUseless($"The title screen cannot be opened: content/scenes/{m_titleScene}.xml is missing.");
-        }
-        finally
-        {
-            UnLockUI(LoadSceneLock);
         }
     }
 

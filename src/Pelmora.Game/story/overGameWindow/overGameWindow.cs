@@ -392,7 +392,7 @@ public sealed class overGameWindow : UIWindow, IWalkthroughLanes
 
     private void ClickMainBtn(GameObject go, bool isLongPress)
     {
-        if (!TitleReturn.Load(this, m_titleScene, out var problem))
+        if (!TitleReturn.Load(m_titleScene, out var problem))
         {
             if (m_noticeText is not null)
             {
