@@ -196,6 +196,25 @@ public sealed class ShippedWalkthroughTests
         // The ending's achievements were earned by the achievement module and saved: the walkthrough's
         // checkpoints read them from the module, and the title's list reads them from the file.
         Assert.Equal([40005, 40007, 40010], AchievementModule.ReadEarned().Order());
+
+        // The finished game is offered to continue, and Continue starts it over without asking: the
+        // progress wiped (the awards with it), the clear kept, and the new game opens with its plot.
+        var title = LoginWindow.Find()!;
+        Assert.True(title.CanContinue);
+        Assert.Equal(EndEnum.end, title.m_overGameEnum);
+        var again = WalkthroughRunner.Begin(WalkthroughScript.Parse("""
+            <walkthrough><part n="1" title="again">
+              <click window="LoginWindow" control="Menu/Continue"/>
+              <expect window="FirstWindow"/>
+            </part></walkthrough>
+            """, "again.xml"), hand);
+        Assert.True(game.StepUntil(() => again.IsDone, 60 * 30));
+        Assert.True(again.Outcome == WalkthroughOutcome.Finished, again.Message);
+        Assert.Equal(PlotEnum.first, game.Find<FirstWindow>().m_plotEnum);
+        Assert.Contains("isFirst=\"1\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\"", File.ReadAllText(Path.Combine(game.DataDir, "myFirstInfo.xml")), StringComparison.Ordinal);
+        Assert.Empty(AchievementModule.ReadEarned());
+        Assert.Contains("times=\"1\"", File.ReadAllText(Path.Combine(game.DataDir, "gameData.xml")), StringComparison.Ordinal);
+        Assert.Equal(1000, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
     }
 
     /// <summary>
