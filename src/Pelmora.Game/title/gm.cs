@@ -35,7 +35,7 @@ public sealed class gm : Behaviour
     private static readonly Kind Clue = new("clue", xmlName.clue, xmlName.myClue, "clue", WalkthroughFact.ClueCollected, "the diary",
         "the diary shows it as already read, here and in the game");
     private static readonly Kind Achievement = new("achievement", xmlName.achievement, xmlName.myAchievementInfo, "achievement", WalkthroughFact.AchievementEarned, "the achievements",
-        "it counts as earned, here in the achievements and in the game");
+        "it counts as earned, and the achievements list shows it so while the saved game holds Pip's winding key");
 
     /// <summary>The panel's last answer, as shown.</summary>
     public string Message { get; private set; } = string.Empty;

@@ -88,7 +88,7 @@ public sealed class TesterPanelTests : TitleTestBase
         // does with the record, and none says a part is missing.
         Assert.Equal("Item 70001 (Parlour key) added to the saved game: it is in the inventory when the game is next started.", said);
         Assert.Equal("Clue 50001 added to the saved game: the diary shows it as already read, here and in the game.", clue);
-        Assert.Equal("Achievement 40001 (Paper Trail) added to the saved game: it counts as earned, here in the achievements and in the game.", panel.Message);
+        Assert.Equal("Achievement 40001 (Paper Trail) added to the saved game: it counts as earned, and the achievements list shows it so while the saved game holds Pip's winding key.", panel.Message);
     }
 
     [Fact]

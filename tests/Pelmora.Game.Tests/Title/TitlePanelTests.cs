@@ -106,10 +106,12 @@ public sealed class TitlePanelTests : TitleTestBase
         Assert.Same(manager.GetWindowByName(window), manager.GetCurrentWindow());
         Assert.True(manager.GetWindowByName(window)!.GameObject.ActiveInHierarchy);
         Assert.False(title.m_noticePanel!.ActiveSelf);
+        Assert.False(Control<RectTransform>(title, "Keys").GameObject.ActiveSelf);
 
         // Back goes to the menu, not on to the quit question.
         Escape();
         Assert.Null(manager.GetCurrentWindow());
+        Assert.True(Control<RectTransform>(title, "Keys").GameObject.ActiveSelf);
         Assert.False(manager.GetWindowByName(window)!.GameObject.ActiveInHierarchy);
         Assert.False(title.m_quitWindow!.ActiveSelf);
     }

@@ -89,6 +89,10 @@ public sealed class LoginWindow : UIWindow
 
     private bool _starting;
     private bool _windowWasCurrent;
+
+    // The layout's line of keys at the foot of the menu.
+    private const string KeysLine = "Keys";
+    private GameObject? _keys;
     private bool _settingSliders;
     private float _lastEffectSample = float.NegativeInfinity;
 
@@ -229,7 +233,18 @@ public sealed class LoginWindow : UIWindow
         }
     }
 
-    protected override void LateUpdate() => _windowWasCurrent = m_uiwindowManager?.GetCurrentWindow() is not null;
+    protected override void LateUpdate()
+    {
+        _windowWasCurrent = m_uiwindowManager?.GetCurrentWindow() is not null;
+
+        // The key line sits in the screen's foot, where the diary's and the achievements' cards end:
+        // under a window it would only show cut through by the card's edge.
+        _keys ??= Transform.Find(KeysLine)?.GameObject;
+        if (_keys is not null && _keys.ActiveSelf == _windowWasCurrent)
+        {
+            _keys.SetActive(!_windowWasCurrent);
+        }
+    }
 
     // ----- the handlers ---------------------------------------------------------------------------
 
