@@ -1,3 +1,4 @@
+using Pelmora.Game.Tests.World;
 using System.Xml.Linq;
 using Pelmora.Engine;
 using Pelmora.Game.Audio;
@@ -66,25 +67,6 @@ public abstract class EndingTestBase : UITestBase
     protected static SoundType[] SoundsPlaying() =>
         EngineObject.FindObjectsOfType<SoundClip>(includeInactive: true).Select(c => c.m_type).ToArray();
 
-    /// <summary>Serves the rooms' dialogue requests to a list, so a test sees which dialogue the game asked for.</summary>
-    protected sealed class RecordingTalk : IRoomTalk
-    {
-        public List<int> Spoken { get; } = new();
-
-        public bool CanSpeak => true;
-
-        public void Speak(int dialogueId) => Spoken.Add(dialogueId);
-
-        public void ShowUselessByID(int remarkId)
-        {
-        }
-
-        public int GetNextHintId(int levelId) => -1;
-
-        public void LookHint(int levelId, int hintId)
-        {
-        }
-    }
 
     /// <summary>Has the rooms' dialogue requests of this game go to <paramref name="talk"/>.</summary>
     protected void ListenToDialogue(RecordingTalk talk)

@@ -1,3 +1,4 @@
+using Pelmora.Game.Tests.World;
 using Pelmora.Engine;
 using Pelmora.Game.Core;
 using Pelmora.Game.Saves;

@@ -175,22 +175,4 @@ public sealed class SceneRecordTests : WorldTestBase
         Assert.Contains(SavePath(xmlName.myScenceRecodeInfo) + ": element <item> attribute 'hideItem': 'marker' is not a whole number", error.Exception!.Message, StringComparison.Ordinal);
     }
 
-    private sealed class RecordingTalk : IRoomTalk
-    {
-        public List<int> Spoken { get; } = new();
-
-        public bool CanSpeak => true;
-
-        public void Speak(int dialogueId) => Spoken.Add(dialogueId);
-
-        public void ShowUselessByID(int remarkId)
-        {
-        }
-
-        public int GetNextHintId(int levelId) => -1;
-
-        public void LookHint(int levelId, int hintId)
-        {
-        }
-    }
 }

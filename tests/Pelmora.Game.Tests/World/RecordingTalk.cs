@@ -3,7 +3,7 @@ using Pelmora.Game.World;
 namespace Pelmora.Game.Tests.World;
 
 /// <summary>Dialogue that can always start, and remembers which dialogues were asked for.</summary>
-internal sealed class RecordingTalk : IRoomTalk
+public sealed class RecordingTalk : IRoomTalk
 {
     public List<int> Spoken { get; } = new();
 
