@@ -10,16 +10,8 @@ namespace Pelmora.Game.Tests.Story;
 /// <summary>The dialogue and character tables read from small documents of their own.</summary>
 public sealed class DialogueTableTests
 {
-    private static (T Module, HeadlessGame Game, ContentFolder Folder) Load<T>(string table, string text) where T : GameModule, new()
-    {
-        var folder = new ContentFolder();
-        folder.Write($"txt/{table}.xml", text);
-        var game = new HeadlessGame(contentRoot: folder.Root);
-        new DataManager().Init();
-        var module = new T();
-        module.LoadConfig();
-        return (module, game, folder);
-    }
+    private static (T Module, HeadlessGame Game, ContentFolder Folder) Load<T>(string table, string text) where T : GameModule, new() =>
+        TableFixture.Load<T>(table, text);
 
     [Fact]
     public void A_dialogue_takes_every_line_inside_it_in_document_order_whatever_holds_them()

@@ -16,16 +16,8 @@ public sealed class WorldTableTests
         </root>
         """;
 
-    private static (T Module, HeadlessGame Game, ContentFolder Folder) Load<T>(string table, string text) where T : GameModule, new()
-    {
-        var folder = new ContentFolder();
-        folder.Write($"txt/{table}.xml", text);
-        var game = new HeadlessGame(contentRoot: folder.Root);
-        new DataManager().Init();
-        var module = new T();
-        module.LoadConfig();
-        return (module, game, folder);
-    }
+    private static (T Module, HeadlessGame Game, ContentFolder Folder) Load<T>(string table, string text) where T : GameModule, new() =>
+        TableFixture.Load<T>(table, text);
 
     [Fact]
     public void A_room_row_takes_its_last_terrain_and_light_and_no_unlock_item_means_none()
