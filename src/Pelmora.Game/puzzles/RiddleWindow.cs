@@ -29,6 +29,8 @@ public abstract class RiddleWindow : UIWindow
 
     private Action<GameObject, bool>? _onClose;
 
+    private Coroutine? _leaving;
+
     /// <summary>The lock name held while the solved window waits to leave.</summary>
     protected virtual string LeaveLockName => m_name + "Leave";
 
@@ -50,6 +52,15 @@ public abstract class RiddleWindow : UIWindow
 
     public override void LeaveUI()
     {
+        // Left before its leave came (Escape, another window): the wait goes with the window, and so
+        // must the hold on input, or nothing could be tapped again.
+        if (_leaving is not null)
+        {
+            StopCoroutine(_leaving);
+            _leaving = null;
+            UnLockUI(LeaveLockName);
+        }
+
         ItemBar?.LiftItemBar(null);
         base.LeaveUI();
     }
@@ -150,12 +161,13 @@ public abstract class RiddleWindow : UIWindow
     protected void LeaveAfterSuccess(float delay = 1f)
     {
         LockUI(LeaveLockName);
-        StartCoroutine(Leave(delay));
+        _leaving = StartCoroutine(Leave(delay));
     }
 
     private System.Collections.IEnumerator Leave(float delay)
     {
         yield return new WaitForSeconds(delay);
+        _leaving = null;
         UnLockUI(LeaveLockName);
         if (!GameObject.ActiveInHierarchy)
         {
