@@ -68,7 +68,12 @@ public sealed class Decode10Window : RiddleWindow
     /// <summary>A slot was tapped: a filled one gives its clapper back; an empty one takes the selected clapper if it is its kind.</summary>
     public void ClickBtn(GameObject go, bool isPress)
     {
-        if (!HasRiddle || !int.TryParse(go.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var slot))
+        if (!HasRiddle)
+        {
+            return;
+        }
+
+        if (!int.TryParse(go.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var slot))
         {
             LogWrapper.LogWarning($"Decode10Window: the slot button '{go.Name}' is not named by a slot id");
             return;
