@@ -191,6 +191,22 @@ public sealed class Decode10WindowTests : WorldTestBase
         Assert.Equal([Brass, Iron, Cell], Inventory.GetMyItems());
     }
 
+    [Fact]
+    public void Every_shipped_bell_board_row_names_two_bells_whose_kinds_take_its_two_clappers()
+    {
+        var rows = Module<RiddleModule>().m_riddles.Where(r => r.m_window == UIName.Decode10Window).ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(Window.m_btns, b => Assert.NotNull(b.GetComponent<Decode10ButtonEnum>()));
+        Assert.Equal(8, Window.m_slices.Count);
+        foreach (var row in rows)
+        {
+            var kinds = new[] { row.m_contects[0], row.m_contects[1] }
+                .Select(slot => Control($"Slots/{slot}").GetComponent<Decode10ButtonEnum>()!.buttonEnum.ToString()).Order();
+            var sides = new[] { row.m_contects[3], row.m_contects[4] }.Select(p => p.Split(';')[1]).Order();
+            Assert.Equal(sides, kinds);
+        }
+    }
+
     [Theory]
     [InlineData(De10ButtonEnum.Left, "Left", true)]
     [InlineData(De10ButtonEnum.Right, "Right", true)]
