@@ -37,7 +37,7 @@ public sealed class AppOptions
         ReadText, v => $"--screenshot takes a file name, not '{v}'.");
 
     private static readonly Option<string?> OpenWindowOption = Valued<string?>(
-        "--open-window", "NAME", "open the window NAME (such as OptionWindow in --scene window_showcase, Settings on the title screen) once the windows are registered; for looking at a window",
+        "--open-window", "NAME", "open the window NAME (such as OptionWindow in --scene window_showcase, Settings on the title screen) once the windows are registered; for looking at a window; NAME:PROP opens a puzzle window as prop PROP would (Decode10Window:31203)",
         ReadWindowName, v => $"--open-window takes a window name such as OptionWindow, not '{v}'.");
 
     private static readonly Option<(int Width, int Height)?> WindowSizeOption = Valued<(int Width, int Height)?>(
@@ -313,8 +313,13 @@ public sealed class AppOptions
         "--data-dir is blank; give a folder (a blank value would mean the player's own save folder).";
 
     // Names only: a number would open whatever window happens to carry it.
-    private static string? ReadWindowName(string text) =>
-        text.Length > 0 && char.IsLetter(text[0]) && text.All(char.IsAsciiLetterOrDigit) ? text : null;
+    private static string? ReadWindowName(string text)
+    {
+        var name = text.Split(':', 2);
+        var named = name[0].Length > 0 && char.IsLetter(name[0][0]) && name[0].All(char.IsAsciiLetterOrDigit);
+        var prop = name.Length == 1 || (name[1].Length > 0 && name[1].All(char.IsAsciiDigit));
+        return named && prop ? text : null;
+    }
 
     // A room id is a positive whole number; whether the room table holds it is known once it is loaded.
     private static int? ReadRoom(string text) =>

@@ -51,7 +51,10 @@ public sealed class WindowOpener : Behaviour
             return;
         }
 
-        if (!Enum.TryParse<UIName>(_window, ignoreCase: false, out var name) || !manager.m_windows.ContainsKey(name))
+        // "NAME:PROP" opens a puzzle window with the prop id its prop would hand it.
+        var parts = _window.Split(':', 2);
+        object? argument = parts.Length == 2 ? int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : null;
+        if (!Enum.TryParse<UIName>(parts[0], ignoreCase: false, out var name) || !manager.m_windows.ContainsKey(name))
         {
             // The title screen's panels are windows to the player too.
             var title = LoginWindow.Find();
@@ -67,7 +70,7 @@ public sealed class WindowOpener : Behaviour
             return;
         }
 
-        manager.ShowWindow(name);
+        manager.ShowWindow(name, argument);
         Destroy(GameObject);
     }
 

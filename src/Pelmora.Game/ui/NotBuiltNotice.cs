@@ -33,9 +33,11 @@ public sealed class NotBuiltNotice : Behaviour
     }
 
     /// <summary>Says it for <paramref name="window"/> on the scene's notice line, else on this strip, if the scene has either.</summary>
-    public static void Tell(UIName window)
+    public static void Tell(UIName window) => Tell(TextFor(window));
+
+    /// <summary>Says <paramref name="text"/> on the scene's notice line, else on this strip.</summary>
+    public static void Tell(string text)
     {
-        var text = TextFor(window);
         if (FindObjectsOfType<INoticeLine>(includeInactive: true).FirstOrDefault(l => l.CanShowNotice) is { } line)
         {
             line.ShowNotice(text);

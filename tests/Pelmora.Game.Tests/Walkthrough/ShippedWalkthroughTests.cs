@@ -287,6 +287,42 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Fact]
+    public void From_the_bell_board_part_it_fits_both_clappers_and_the_cell_by_the_item_bar_takes_the_key_and_walks_on_into_the_glasshouse()
+    {
+        // A saved game in the Parlour as the album shelf (part 10) leaves it: both clappers and the dry
+        // cell held, the Kitchen open.
+        using var game = new HeadlessGame();
+        new DataManager().Init();
+        static string Items(int[] ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
+        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items([70101, 70002, 70006, 70023, 70004, 70102, 70003]));
+        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003]));
+        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), "<root><currentLevelID id=\"1001\" /></root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root><openLevels id=\"1000\" /><openLevels id=\"1001\" /><openLevels id=\"1002\" /></root>");
+        OpeningRead(game);
+        SceneLoader.LoadScene("game");
+        game.Frames(1);
+        var hand = new WalkthroughHand();
+        Assert.True(hand.Attach(game.Platform));
+
+        // Part 11 through the bell board's slots "3" and "6" and its socket; part 12 in the glasshouse;
+        // the seed cabinet (part 13) is not built.
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(11), hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+
+        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
+        Assert.Equal("expect window Decode19Window", runner.StoppedAt!.ToString());
+        Assert.Equal(13, runner.StoppedAt.Part);
+        var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+        Assert.Equal([70101, 70023, 70102, 70103, 70012, 70008], items.GetMyItems());
+        Assert.Contains(70005, items.GetMyItems1());
+        var slots = File.ReadAllText(Path.Combine(game.DataDir, "myDecode10Info.xml"));
+        Assert.Contains("<item id=\"3\" value=\"70002\" />", slots, StringComparison.Ordinal);
+        Assert.Contains("<item id=\"6\" value=\"70003\" />", slots, StringComparison.Ordinal);
+        Assert.Contains("<item id=\"8\" value=\"70004\" />", slots, StringComparison.Ordinal);
+        Assert.Contains("<prop id=\"31203\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void From_the_kitchen_part_it_opens_the_map_by_the_hall_door_walks_into_the_kitchen_reads_its_clue_and_dialogue_and_plays_on_to_the_album_shelf()
     {
         using var game = StartInTheHall(out var hand);

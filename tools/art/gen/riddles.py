@@ -228,6 +228,50 @@ def dropper(filled):
                          + liquid + f'<path d="M44 112 L44 200" {stroke(4, WHITE)} opacity="0.8"/>')
 
 
+# ---- riddle_10: the kitchen's bell board -----------------------------------------------------
+def bell_slot():
+    """A servants' bell on its bracket, its clapper hook empty; a clapper icon hangs over the hook."""
+    return svg(180, 200, shadow(90, 188, 62, 8, 0.22) +
+               f'<rect x="78" y="6" width="24" height="30" rx="4" fill="{WOOD_DARK}" {stroke(SW)}/>'
+               f'<path d="M90 36 Q40 40 36 120 L24 150 L156 150 L144 120 Q140 40 90 36 Z" fill="{BRASS}" {stroke(SW)}/>'
+               f'<path d="M56 70 Q62 50 84 46" fill="none" {stroke(6, WHITE)} opacity="0.55"/>'
+               f'<ellipse cx="90" cy="150" rx="66" ry="12" fill="{BRASS_DARK}" {stroke(SW)}/>'
+               f'<path d="M90 150 L90 176" {stroke(SW)}/><circle cx="90" cy="180" r="6" fill="none" {stroke(SW)}/>')
+
+
+def board_back():
+    """The bell board's wooden back, with a brass rail for each row of bells."""
+    w, h = 1500, 860
+    rails = "".join(f'<rect x="60" y="{y}" width="{w - 120}" height="14" rx="7" fill="{BRASS}" {stroke(SW)}/>' for y in (96, 432))
+    grain = "".join(f'<path d="M40 {y} Q{w / 2} {y + 14} {w - 40} {y - 6}" fill="none" stroke="{WOOD_DARK}" stroke-width="3" opacity="0.25"/>' for y in range(160, h, 110))
+    return svg(w, h, f'<rect x="6" y="6" width="{w - 12}" height="{h - 12}" rx="26" fill="{WOOD}" {stroke(6)}/>'
+                     f'<rect x="26" y="26" width="{w - 52}" height="{h - 52}" rx="18" fill="{WOOD_LIGHT}" opacity="0.35"/>' + grain + rails)
+
+
+def battery_socket():
+    """The empty socket under the board: two spring contacts and a + and − so it reads without colour."""
+    return svg(260, 150, f'<rect x="6" y="6" width="248" height="138" rx="16" fill="{IRON_DARK}" {stroke(SW)}/>'
+                         f'<rect x="30" y="38" width="200" height="74" rx="10" fill="{IRON}" {stroke(3)}/>'
+                         + f'<path d="M44 60 L54 68 L44 76 L54 84 L44 92" fill="none" {stroke(4, BRASS_LIGHT)}/>'
+                         f'<rect x="206" y="60" width="12" height="30" rx="3" fill="{BRASS_LIGHT}" {stroke(3)}/>'
+                         + text(26, 30, "−", 26, WHITE, bold=True) + text(214, 30, "+", 26, WHITE, bold=True))
+
+
+def compartment(opened):
+    """The little cupboard under the bells: shut with a brass escutcheon, or open on its dark recess."""
+    if opened:
+        body = (f'<rect x="6" y="6" width="308" height="228" rx="14" fill="{WOOD_DARK}" {stroke(6)}/>'
+                f'<rect x="28" y="26" width="264" height="188" rx="8" fill="{SKY_NIGHT}" {stroke(SW)}/>'
+                f'<path d="M28 26 L60 46 L60 194 L28 214 Z" fill="{WOOD}" {stroke(SW)}/>')
+    else:
+        body = (f'<rect x="6" y="6" width="308" height="228" rx="14" fill="{WOOD_DARK}" {stroke(6)}/>'
+                f'<rect x="28" y="26" width="264" height="188" rx="8" fill="{WOOD}" {stroke(SW)}/>'
+                f'<rect x="48" y="46" width="224" height="148" rx="6" fill="none" stroke="{WOOD_DARK}" stroke-width="4"/>'
+                f'<circle cx="250" cy="120" r="18" fill="{BRASS}" {stroke(SW)}/>'
+                f'<path d="M250 114 L250 130" {stroke(5)}/>')
+    return svg(320, 240, body)
+
+
 def build(root):
     slides = {"slide_fox": (m.fox, NAVY), "slide_harbour": (m.harbour, SKY_DUSK), "slide_lighthouse": (m.lighthouse, SKY_NIGHT),
               "slide_moon": (m.moon_crescent, SKY_NIGHT), "slide_ship": (m.ship, SKY_DUSK), "slide_star": (m.star, NAVY)}
@@ -260,3 +304,8 @@ def build(root):
         write(root, f"ui/Riddle/riddle_19/JM19_AJ{i + 1}", shape_button(kind))
     write(root, "ui/Riddle/riddle_09/JM9_DG", dropper(False))
     write(root, "ui/Riddle/riddle_09/JM9_DG_2", dropper(True))
+    write(root, "ui/Riddle/riddle_10/bell", bell_slot())
+    write(root, "ui/Riddle/riddle_10/board", board_back())
+    write(root, "ui/Riddle/riddle_10/socket", battery_socket())
+    write(root, "ui/Riddle/riddle_10/compartment_shut", compartment(False))
+    write(root, "ui/Riddle/riddle_10/compartment_open", compartment(True))

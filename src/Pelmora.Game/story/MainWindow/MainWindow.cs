@@ -72,6 +72,24 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
     /// <summary>The item bar, the menu and the map door: they step aside while a window that hides the heads-up window is current.</summary>
     public List<CanvasGroup> m_controlGroups = new();
 
+    /// <summary>The item bar's own canvas: part of the heads-up window's, until a puzzle lifts it above itself.</summary>
+    public Canvas? m_itemBarCanvas;
+
+    /// <summary>
+    /// Puts the item bar above a window at <paramref name="order"/>, so that a puzzle asking for items
+    /// can have them selected while it is open; null puts it back with the rest of the heads-up window.
+    /// </summary>
+    public void LiftItemBar(int? order)
+    {
+        if (m_itemBarCanvas is null)
+        {
+            return;
+        }
+
+        m_itemBarCanvas.OverrideSorting = order is not null;
+        m_itemBarCanvas.SortingOrder = order ?? 0;
+    }
+
     [NonSerialized]
     public int currentItemIndex;
 
