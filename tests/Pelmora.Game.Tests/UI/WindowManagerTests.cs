@@ -25,14 +25,14 @@ public sealed class WindowManagerTests : UITestBase
         var folder = new GameObject("Folder");
         folder.Transform.SetParent(UIRoot, false);
         folder.SetActive(false);
-        var nested = AddWindow<CountingWindow>(UIName.BookWindow, active: true, parent: folder.Transform);
+        var nested = AddWindow<CountingWindow>(UIName.PuzzleWindow, active: true, parent: folder.Transform);
         Background.SetActive(true);
 
         Register();
 
         // The three, beside the windows the game scene has of its own.
         Assert.Equal(ofTheScene + 3, Manager.m_windows.Count);
-        Assert.Subset(Manager.m_windows.Keys.ToHashSet(), new HashSet<UIName> { UIName.SetWindow, UIName.RecordWindow, UIName.BookWindow });
+        Assert.Subset(Manager.m_windows.Keys.ToHashSet(), new HashSet<UIName> { UIName.SetWindow, UIName.RecordWindow, UIName.PuzzleWindow });
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);
