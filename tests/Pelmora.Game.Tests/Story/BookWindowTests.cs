@@ -55,6 +55,8 @@ public sealed class BookWindowTests : StoryTestBase
         Assert.Equal(Window.Riddle!.m_contects.OrderBy(n => n, StringComparer.Ordinal), Shelf.OrderBy(n => n, StringComparer.Ordinal));
         Assert.True(Window.m_bg!.ActiveSelf);
         Assert.False(Window.m_itemEffect!.ActiveSelf);
+        Assert.EndsWith(Module<ItemModule>().GetItemData(Clapper).m_icon, Window.m_item!.GetComponent<Image>()!.Sprite!.Name, StringComparison.Ordinal);
+        Assert.All(Window.m_allGameobjects, b => Assert.EndsWith(b.Name, b.GetComponent<Image>()!.Sprite!.Name, StringComparison.Ordinal));
 
         ClickOn(Book(1));
         Assert.Same(Book(1), Window.m_currentGameobject);

@@ -84,6 +84,21 @@ public sealed class BookWindow : UIWindow
         Wire(m_closeBtn, _onClose ??= (_, _) => Close());
         Wire(m_item, _onItem ??= (_, _) => ClickItemBtn());
         m_bg?.SetActive(!Items.IsHeld(_riddle.m_hideResultID));
+        ShowResultIcon();
+    }
+
+    /// <summary>The drawer holds the riddle's own result item, whatever the layout drew there.</summary>
+    private void ShowResultIcon()
+    {
+        if (_riddle is not { m_resultid.Count: > 0 } || m_item?.GetComponent<Image>() is not { } image)
+        {
+            return;
+        }
+
+        if (ResourceManager.Load<Sprite>(Items.GetItemData(_riddle.m_resultid[0]).m_icon, PathEnum.uiicon) is { } icon)
+        {
+            image.Sprite = icon;
+        }
     }
 
     /// <summary>A shuffled copy: every index swaps with one drawn from 0 to n − 2, as the shelf has always been mixed.</summary>
