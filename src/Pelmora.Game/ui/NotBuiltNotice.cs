@@ -6,7 +6,7 @@ namespace Pelmora.Game.UI;
 
 /// <summary>
 /// A short line when a tap would open a window this build does not have yet ("This puzzle
-/// (BookWindow) is not in this build yet."), so the player sees why nothing opened. In the game it is
+/// (Decode10Window) is not in this build yet."), so the player sees why nothing opened. In the game it is
 /// said on the heads-up window's notice line (<see cref="INoticeLine"/>), where remarks stand too;
 /// only a scene without one shows it on this strip at the foot of the screen. It takes no touch and
 /// goes after a few seconds.

@@ -244,9 +244,25 @@ public sealed class DiaryWindowTests : StoryTestBase
     [InlineData(OsricNote, "A note", "NoteBack", "clue_osric_note")]
     [InlineData(Plaque, "A photograph", "PhotoBack", "clue_fireplace_plaque")]
     [InlineData(CraneLetter, "A letter", "MailBack", "clue_crane_letter")]
-    public void A_clue_found_in_the_room_shows_at_once_drawn_as_what_it_is(int clue, string title, string frame, string picture)
+    public void A_clue_found_in_the_room_is_written_down_then_shown_drawn_as_what_it_is(int clue, string title, string frame, string picture)
     {
         Diary.AddClueToDiary(clue);
+
+        // First the diary's record of it: a photo is mounted, a note or a letter written, piece by piece;
+        // the clue window waits for it rather than both taking the same moment.
+        var record = (recordWindow)Manager.GetWindowByName(UIName.RecordWindow);
+        Assert.Same(record, Manager.GetCurrentWindow());
+        var photo = Diary.GetClueByID(clue).m_type == ClueType.photo;
+        Assert.Equal(photo, record.m_photo!.ActiveSelf);
+        Assert.Equal(!photo, record.m_noto!.ActiveSelf);
+        var pieces = photo ? record.m_photoList : record.m_notoList;
+        Assert.Equal([true, false, false, false], pieces.Select(p => p.ActiveSelf));
+        Game.Seconds(1.05f);
+        Assert.Equal([true, true, true, false], pieces.Select(p => p.ActiveSelf));
+        Game.Seconds(0.5f);
+        Assert.All(pieces, p => Assert.True(p.ActiveSelf));
+        Assert.Same(record, Manager.GetCurrentWindow());
+        Game.Seconds(0.5f);
 
         Assert.Same(ClueWin, Manager.GetCurrentWindow());
         Assert.Equal(clue, ClueWin.m_clueId);
@@ -266,7 +282,7 @@ public sealed class DiaryWindowTests : StoryTestBase
     public void The_hall_letter_tapped_opens_the_clue_window_and_escape_closes_it()
     {
         TapProp(31002);
-        Game.Frames(1);
+        Game.Seconds(2.1f);
         Assert.Same(ClueWin, Manager.GetCurrentWindow());
         Assert.True(Background.ActiveSelf);
 

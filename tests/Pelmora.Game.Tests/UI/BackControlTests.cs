@@ -37,13 +37,13 @@ public sealed class BackControlTests : UITestBase
     public void Escape_does_what_a_click_does_even_where_the_button_does_not_close()
     {
         // A window may wire its back button to a step of its own (a dialogue before it closes).
-        var dialogue = AddWindow<CountingWindow>(UIName.RecordWindow, 4);
+        var dialogue = AddWindow<CountingWindow>(UIName.LoginWindow, 4);
         var back = AddButton<ButtonTool>(dialogue, "Next", Vector2.Zero, new Vector2(80, 80));
         back.GameObject.AddComponent<UIBackControl>();
         back.InitButton();
         back.AddListtenerToBtn((go, _) => _clicks.Add("step"));
         Register();
-        Manager.ShowWindow(UIName.RecordWindow);
+        Manager.ShowWindow(UIName.LoginWindow);
 
         Tap(Key.Escape);
 

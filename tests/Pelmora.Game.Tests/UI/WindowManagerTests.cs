@@ -21,18 +21,18 @@ public sealed class WindowManagerTests : UITestBase
     {
         var ofTheScene = Manager.m_windows.Count;
         var shown = AddWindow<CountingWindow>(UIName.SetWindow, active: true);
-        var hidden = AddWindow<CountingWindow>(UIName.RecordWindow);
+        var hidden = AddWindow<CountingWindow>(UIName.LoginWindow);
         var folder = new GameObject("Folder");
         folder.Transform.SetParent(UIRoot, false);
         folder.SetActive(false);
-        var nested = AddWindow<CountingWindow>(UIName.BookWindow, active: true, parent: folder.Transform);
+        var nested = AddWindow<CountingWindow>(UIName.PuzzleWindow, active: true, parent: folder.Transform);
         Background.SetActive(true);
 
         Register();
 
         // The three, beside the windows the game scene has of its own.
         Assert.Equal(ofTheScene + 3, Manager.m_windows.Count);
-        Assert.Subset(Manager.m_windows.Keys.ToHashSet(), new HashSet<UIName> { UIName.SetWindow, UIName.RecordWindow, UIName.BookWindow });
+        Assert.Subset(Manager.m_windows.Keys.ToHashSet(), new HashSet<UIName> { UIName.SetWindow, UIName.LoginWindow, UIName.PuzzleWindow });
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);
@@ -58,12 +58,12 @@ public sealed class WindowManagerTests : UITestBase
     public void Opening_a_second_window_leaves_the_first_and_logs_both_names()
     {
         var settings = AddWindow<CountingWindow>(UIName.SetWindow);
-        var record = AddWindow<CountingWindow>(UIName.RecordWindow);
+        var record = AddWindow<CountingWindow>(UIName.LoginWindow);
         Register();
         var before = Log.Messages("Info").Count();
 
         Manager.ShowWindow(UIName.SetWindow, 7);
-        Manager.ShowWindow(UIName.RecordWindow);
+        Manager.ShowWindow(UIName.LoginWindow);
 
         Assert.False(settings.GameObject.ActiveSelf);
         Assert.True(record.GameObject.ActiveSelf);
@@ -71,24 +71,24 @@ public sealed class WindowManagerTests : UITestBase
         Assert.Equal(7, settings.LastArgument);
         Assert.Equal((1, 1), (settings.Enters, settings.Leaves));
         Assert.Equal(
-            ["openwindow is SetWindow", "lastwindow is SetWindow", "openwindow is RecordWindow"],
+            ["openwindow is SetWindow", "lastwindow is SetWindow", "openwindow is LoginWindow"],
             Log.Messages("Info").Skip(before).Where(m => m.Contains("window is ", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void Opening_the_current_window_again_leaves_it_and_enters_it_again()
     {
-        var record = AddWindow<CountingWindow>(UIName.RecordWindow);
+        var record = AddWindow<CountingWindow>(UIName.LoginWindow);
         Register();
 
-        Manager.ShowWindow(UIName.RecordWindow);
-        Manager.ShowWindow(UIName.RecordWindow, "again");
+        Manager.ShowWindow(UIName.LoginWindow);
+        Manager.ShowWindow(UIName.LoginWindow, "again");
 
         Assert.Equal((2, 1), (record.Enters, record.Leaves));
         Assert.Equal("again", record.LastArgument);
         Assert.True(record.GameObject.ActiveSelf);
         Assert.Same(record, Manager.GetCurrentWindow());
-        Assert.Equal(["lastwindow is RecordWindow"], InfoLines("lastwindow is "));
+        Assert.Equal(["lastwindow is LoginWindow"], InfoLines("lastwindow is "));
     }
 
     [Theory]
@@ -110,11 +110,11 @@ public sealed class WindowManagerTests : UITestBase
     public void A_window_that_needs_no_dimming_hides_it()
     {
         AddWindow<CountingWindow>(UIName.PasswordWindow, 5);
-        AddWindow<CountingWindow>(UIName.RecordWindow, 6).m_isNotNeedShowBlackBg = true;
+        AddWindow<CountingWindow>(UIName.LoginWindow, 6).m_isNotNeedShowBlackBg = true;
         Register();
 
         Manager.ShowWindow(UIName.PasswordWindow);
-        Manager.ShowWindow(UIName.RecordWindow);
+        Manager.ShowWindow(UIName.LoginWindow);
 
         Assert.False(Background.ActiveSelf);
     }
@@ -143,7 +143,7 @@ public sealed class WindowManagerTests : UITestBase
         Register();
         Manager.ShowWindow(UIName.Decode22Window);
 
-        Manager.CloseWindow(UIName.RecordWindow);
+        Manager.CloseWindow(UIName.LoginWindow);
 
         Assert.Same(puzzle, Manager.GetCurrentWindow());
         Assert.True(puzzle.GameObject.ActiveSelf);
@@ -169,9 +169,9 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Opening_a_name_without_a_window_is_an_error_and_changes_nothing()
     {
-        var record = AddWindow<CountingWindow>(UIName.RecordWindow);
+        var record = AddWindow<CountingWindow>(UIName.LoginWindow);
         Register();
-        Manager.ShowWindow(UIName.RecordWindow);
+        Manager.ShowWindow(UIName.LoginWindow);
 
         Assert.Throws<KeyNotFoundException>(() => Manager.ShowWindow(UIName.JigsawWindow));
         Assert.Throws<KeyNotFoundException>(() => Manager.GetWindowByName(UIName.JigsawWindow));
@@ -227,12 +227,12 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void The_pointer_test_canvas_follows_the_lock_and_the_current_window()
     {
-        var record = AddWindow<CountingWindow>(UIName.RecordWindow, 4);
+        var record = AddWindow<CountingWindow>(UIName.LoginWindow, 4);
         Register();
         var own = Manager.GetComponent<Canvas>();
 
         Assert.Same(own, record.GetCanvas());
-        Manager.ShowWindow(UIName.RecordWindow);
+        Manager.ShowWindow(UIName.LoginWindow);
         Assert.Same(record.OwnCanvas, Manager.GetCanvas());
         record.LockUI("test");
         Assert.Same(LockObject.GetComponent<Canvas>(), Manager.GetCanvas());
@@ -244,11 +244,11 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void A_locked_screen_swallows_a_click()
     {
-        var record = AddWindow<CountingWindow>(UIName.RecordWindow, 4);
+        var record = AddWindow<CountingWindow>(UIName.LoginWindow, 4);
         var button = AddButton<ButtonTool>(record, "Go", Vector2.Zero, new Vector2(200, 100));
         var clicks = 0;
         Register();
-        Manager.ShowWindow(UIName.RecordWindow);
+        Manager.ShowWindow(UIName.LoginWindow);
         button.InitButton();
         button.AddListtenerToBtn((_, _) => clicks++);
         var centre = new Vector2(960, 540);

@@ -50,12 +50,12 @@ public sealed class WireTests : UITestBase
     [Fact]
     public void The_notice_window_closes_on_its_wired_button_each_time_it_is_opened()
     {
-        var notice = AddWindow<NoticeWindow>(UIName.RecordWindow, 4);
+        var notice = AddWindow<NoticeWindow>(UIName.LoginWindow, 4);
         notice.m_closeBtn = AddButton<ButtonTool>(notice, "Close", Vector2.Zero, new Vector2(200, 100));
         Register();
         for (var i = 0; i < 2; i++)
         {
-            Manager.ShowWindow(UIName.RecordWindow);
+            Manager.ShowWindow(UIName.LoginWindow);
             Assert.Equal(1, notice.WiredCount);
             notice.m_closeBtn.OnPointerClick(new PointerEventData());
             Assert.Null(Manager.GetCurrentWindow());

@@ -229,10 +229,12 @@ public sealed class ShippedWalkthroughTests
             // Kitchen: the dresser, the lantern shelf and the sill give their items, Osric's talk is read
             // with Enter; the map walks on to the Parlour, whose key the post box gave is used up on the
             // way in, the sampler there is read in the clue window and the bicycle lamp taken; the album
-            // shelf beyond is not built.
+            // shelf is solved by its solver's taps, its drawer gives the clapper and its dialogue is read;
+            // the bell board back in the Kitchen takes both clappers and the cell and gives the
+            // Glasshouse key; the Glasshouse is played as in part 12; the seed cabinet is not built.
             8, 1002, [70101, 70001], [70101, 70001],
-            "expect window BookWindow", "the window BookWindow is not built yet",
-            [70101, 70002, 70006, 70023, 70004]
+            "expect window Decode19Window", "the window Decode19Window is not built yet",
+            [70101, 70023, 70102, 70103, 70012, 70008]
         },
         {
             // Glasshouse: the gloves, then the lamp oil meets the kitchen's empty lantern; the mosaic is a
@@ -323,7 +325,7 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Fact]
-    public void From_the_kitchen_part_it_opens_the_map_by_the_hall_door_walks_into_the_kitchen_reads_its_clue_and_dialogue_and_plays_on_to_the_album_shelf()
+    public void From_the_kitchen_part_it_opens_the_map_by_the_hall_door_walks_into_the_kitchen_reads_its_clue_and_dialogue_and_plays_through_the_album_shelf_and_the_bell_board_to_the_seed_cabinet()
     {
         using var game = StartInTheHall(out var hand);
         var opening = WalkthroughRunner.Begin(WalkthroughScript.Parse("""<walkthrough><part n="1" title="t"><dialogue id="60001"/></part></walkthrough>""", "read.xml"), hand);
@@ -334,18 +336,20 @@ public sealed class ShippedWalkthroughTests
 
         // Part 7: the map from the hall's door, the Kitchen's button, Osric's greeting read to its end;
         // part 8's recipe card read in the clue window, the kitchen's items and Osric's talk; part 9 the
-        // Parlour, its sampler and the bicycle lamp; part 10's album shelf is not built.
+        // Parlour, its sampler and the bicycle lamp; part 10's album shelf solved by taps, its drawer's
+        // clapper and dialogue; part 11's bell board back in the Kitchen; part 12 in the Glasshouse;
+        // part 13's seed cabinet is not built.
         var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(7), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
         Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window BookWindow", runner.StoppedAt!.ToString());
-        Assert.Contains("the window BookWindow is not built yet", runner.Message, StringComparison.Ordinal);
-        Assert.Equal(10, runner.StoppedAt.Part);
+        Assert.Equal("expect window Decode19Window", runner.StoppedAt!.ToString());
+        Assert.Contains("the window Decode19Window is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal(13, runner.StoppedAt.Part);
         var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<Pelmora.Game.Story.DiaryModule>()!;
-        Assert.Equal([50003, 50004], diary.GetMyClues());
-        Assert.Equal(1001, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
-        Assert.Contains("<currentLevelID id=\"1001\" />", File.ReadAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
+        Assert.Equal([50003, 50004, 50005], diary.GetMyClues());
+        Assert.Equal(1003, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
+        Assert.Contains("<currentLevelID id=\"1003\" />", File.ReadAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
         Assert.False(game.Find<Pelmora.Game.World.ScenceWindow>().GameObject.ActiveInHierarchy);
         Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
     }

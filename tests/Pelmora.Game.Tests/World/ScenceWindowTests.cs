@@ -311,7 +311,7 @@ public sealed class ScenceWindowTests : WorldTestBase
     [Fact]
     public void A_map_hidden_in_the_middle_of_a_walk_lets_go_of_the_lock_the_footsteps_and_the_cover()
     {
-        var other = AddWindow<CountingWindow>(UIName.RecordWindow, 6);
+        var other = AddWindow<CountingWindow>(UIName.LoginWindow, 6);
         Register();
         Open(0);
         var loops = FootstepLoops;
@@ -319,7 +319,7 @@ public sealed class ScenceWindowTests : WorldTestBase
         Game.Frames(10);
         Assert.True(Manager.m_isLock);
 
-        Manager.ShowWindow(UIName.RecordWindow);
+        Manager.ShowWindow(UIName.LoginWindow);
         Game.Frames(2);
 
         Assert.False(Shown);

@@ -115,6 +115,28 @@ def album(label, cloth, motif):
     return svg(AW, AH, body)
 
 
+def album_shelf():
+    # The cabinet the albums stand in: dark back boards, a plank under the spines, a drawer below.
+    W, H = 1100, 620
+    boards = "".join(f'<path d="M{x} 40 L{x} 470" {stroke(3, WOOD_DARK)} opacity="0.6"/>' for x in range(150, W - 40, 130))
+    body = (f'<rect x="6" y="6" width="{W - 12}" height="{H - 12}" rx="18" fill="{WOOD}" {stroke(6)}/>'
+            f'<rect x="40" y="40" width="{W - 80}" height="430" rx="8" fill="{WOOD_DARK}" {stroke(4)}/>' + boards +
+            f'<rect x="24" y="466" width="{W - 48}" height="26" rx="6" fill="{WOOD_LIGHT}" {stroke(5)}/>'
+            f'<rect x="{W / 2 - 180}" y="510" width="360" height="92" rx="10" fill="{WOOD_LIGHT}" {stroke(5)}/>'
+            f'<circle cx="{W / 2}" cy="556" r="12" fill="{BRASS}" {stroke(3)}/>')
+    return svg(W, H, body)
+
+
+def drawer_cover():
+    # The drawer shut: a brass plate with a keyhole, shown until the albums stand in order.
+    W, H = 360, 92
+    body = (f'<rect x="3" y="3" width="{W - 6}" height="{H - 6}" rx="10" fill="{WOOD_LIGHT}" {stroke(5)}/>'
+            f'<rect x="{W / 2 - 40}" y="18" width="80" height="56" rx="8" fill="{BRASS}" {stroke(3)}/>'
+            f'<circle cx="{W / 2}" cy="40" r="8" fill="{INK}"/>'
+            f'<path d="M{W / 2 - 4} 44 L{W / 2 + 4} 44 L{W / 2 + 6} 62 L{W / 2 - 6} 62 Z" fill="{INK}"/>')
+    return svg(W, H, body)
+
+
 # ---- riddle_15: the library books --------------------------------------------------------------
 BW, BH = 130, 460
 BOOKS = {"book_tide_clock": ("The Tide Clock", NAVY, m.clock), "book_salt_and_sparks": ("Salt and Sparks", RED_DEEP, m.star),
@@ -290,6 +312,8 @@ def build(root):
     write(root, "ui/Riddle/riddle_03/switch", panel_switch())
     for name, (label, cloth, mot) in ALBUMS.items():
         write(root, f"ui/Riddle/riddle_08/{name}", album(label, cloth, mot))
+    write(root, "ui/Riddle/riddle_08/shelf", album_shelf())
+    write(root, "ui/Riddle/riddle_08/drawer_shut", drawer_cover())
     for name, (title, cloth, mot) in BOOKS.items():
         write(root, f"ui/Riddle/riddle_15/{name}", book_spine(title, cloth, mot))
     for name, (color, kind) in SHELL_MARKS.items():

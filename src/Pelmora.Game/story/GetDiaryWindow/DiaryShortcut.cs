@@ -31,6 +31,7 @@ public sealed class DiaryShortcut : Behaviour
         {
             case null:
             case UIName.ClueWindow:
+            case UIName.RecordWindow:
                 windows.ShowWindow(UIName.GetDiaryWindow);
                 break;
             case UIName.GetDiaryWindow:
