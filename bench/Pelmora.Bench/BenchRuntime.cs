@@ -23,7 +23,6 @@ public sealed class BenchRuntime : IDisposable
             DataDirectory = _dataDir,
             Clock = new FixedStepClock(1f / 60f),
             ComponentAssemblies = componentAssemblies,
-            Platform = platform,
         });
     }
 

@@ -19,6 +19,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly Action<Camera> _drawCameraCanvases;
+    private readonly PassClock _passes = new();
     private CursorShape _cursor;
     private string? _screenshotPath;
     private long _screenshotFrame;
@@ -45,6 +46,7 @@ public sealed class RaylibPlatform : IPlatform
             throw new InvalidOperationException("Cannot open the game window: the graphics driver refused it (OpenGL 3.3 is needed; run with --headless to play without a window).");
         }
 
+        Renderer = GlNative.GetString(GlNative.Renderer);
         Rl.SetWindowMinSize(640, 360);
         FitToMonitor();
         SetPacing();
@@ -53,7 +55,12 @@ public sealed class RaylibPlatform : IPlatform
         Rl.SetExitKey(KeyboardKey.Null);
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_textures);
-        _drawCameraCanvases = camera => _ui.Draw(camera, ScreenHeight);
+        _drawCameraCanvases = camera =>
+        {
+            _passes.EndRoom();
+            _ui.Draw(camera, ScreenHeight);
+            _passes.EndInterface();
+        };
         _audio = new RaylibAudio();
         ReadSize();
     }
@@ -76,6 +83,25 @@ public sealed class RaylibPlatform : IPlatform
 
     /// <summary>Meshes the room pass drew in the last frame.</summary>
     public int MeshesDrawn => _scene.DrawnLastFrame;
+
+    /// <summary>
+    /// Times each frame's passes (see <see cref="LastPasses"/>); each pass then waits for the driver
+    /// to finish, so this is for the bench, which times its bare frames the same way.
+    /// </summary>
+    public bool TimePasses
+    {
+        get => _passes.Enabled;
+        set => _passes.Enabled = value;
+    }
+
+    /// <summary>The graphics driver's name for its renderer ("llvmpipe (LLVM 15.0.6, 256 bits)" under Xvfb).</summary>
+    public string Renderer { get; private set; } = string.Empty;
+
+    /// <summary>How edges are smoothed on this renderer.</summary>
+    public string Antialiasing => _settings.Antialias ? "4 samples per pixel (window)" : "none";
+
+    /// <summary>The passes of the last frame drawn while <see cref="TimePasses"/> was on.</summary>
+    public FramePasses LastPasses => _passes.Last;
 
     /// <summary>The path written by the last screenshot, or the reason it failed.</summary>
     public string? ScreenshotResult { get; private set; }
@@ -108,19 +134,26 @@ public sealed class RaylibPlatform : IPlatform
         ArgumentNullException.ThrowIfNull(runtime);
         ReadSize();
         ShowCursor(runtime.Cursor);
+        _passes.Begin();
         Rl.BeginDrawing();
         _scene.Draw(runtime, ScreenWidth, ScreenHeight, _drawCameraCanvases);
+        _passes.EndRoom();
         _ui.Draw(null, ScreenHeight);
+        _passes.EndInterface();
         CaptureIfRequested();
         Present();
+        _passes.EndPresent();
     }
 
     /// <summary>A frame that only clears and presents: the floor under every frame's cost.</summary>
     public void PresentBareFrame()
     {
+        _passes.Begin();
         Rl.BeginDrawing();
         Rl.ClearBackground(new RlColor(20, 18, 23, 255));
+        _passes.EndRoom();
         Present();
+        _passes.EndPresent();
     }
 
     /// <summary>

@@ -40,6 +40,7 @@ internal static class DesktopRun
         // The runtime owns the platform from here and closes the window when disposed.
         using (runtime)
         {
+            var sceneLoad = System.Diagnostics.Stopwatch.StartNew();
             if (!GameApp.LoadFirstScene(options))
             {
                 return 1;
@@ -47,7 +48,7 @@ internal static class DesktopRun
 
             if (options.Bench)
             {
-                return BenchRun.Run(runtime, platform, options.Scene ?? GameApp.FirstScene, options.Room, Console.Out);
+                return BenchRun.Run(runtime, platform, options.Scene ?? GameApp.FirstScene, options.Room, options.OpenWindow is not null, sceneLoad, Console.Out);
             }
 
             if (options.Screenshot is { } shot)
