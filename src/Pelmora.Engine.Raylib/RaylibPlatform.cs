@@ -81,6 +81,9 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Frames presented so far, bare frames included.</summary>
     public long FramesPresented { get; private set; }
 
+    /// <summary>Meshes merged into batches, their draw calls, vertices and triangles.</summary>
+    public (int Meshes, int DrawCalls, int Vertices, int Triangles) Merged => _scene.Merged;
+
     /// <summary>Meshes the room pass drew in the last frame.</summary>
     public int MeshesDrawn => _scene.DrawnLastFrame;
 

@@ -90,6 +90,7 @@ internal static class BenchRun
             ("renderer", platform.Renderer),
             ("antialiasing", platform.Antialiasing),
             ("meshes", Num(platform.MeshesDrawn)),
+            ("merged", $"{platform.Merged.Meshes} meshes in {platform.Merged.DrawCalls} draws, {platform.Merged.Vertices} vertices, {platform.Merged.Triangles} triangles"),
             ("startup_ms", Ms(startup)),
             ("scene_start_ms", Ms(sceneStart)),
             ("first_frame_ms", Ms(firstFrame)),

@@ -8,17 +8,30 @@ namespace Pelmora.Engine.Raylib;
 /// ones after, farthest first, so glass and glows blend over what is behind them. Unlit meshes
 /// (signs, glowing bulbs) draw with raylib's own plain shader: their colour is exactly the tint.
 /// </summary>
+/// <remarks>
+/// The room is still for most of its life, and a software rasteriser pays for every vertex and pixel
+/// on the CPU, so the renderer keeps what it can:
+/// <list type="bullet">
+/// <item>Meshes that stood still for a while (<see cref="ViewTracker"/>) are merged per picture with
+/// their light baked in (<see cref="StaticBatches"/>); the rest draw one by one, and only when their
+/// bounding sphere meets the view.</item>
+/// </list>
+/// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = new();
     private readonly ModelCache _models = new();
     private readonly TextureCache _textures;
     private readonly LitShader _shader = new();
+    private readonly BakedShader _baked = new();
+    private readonly LightRig _rig = new();
     private readonly Shader _plain;
-    private readonly List<Light> _lights = new(LitShader.MaxLights);
     private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new(256);
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly Dictionary<Camera, View> _views = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Camera> _gone = new();
     private Material _material;
+    private long _frame;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -27,12 +40,17 @@ internal sealed class SceneRenderer : IDisposable
         _plain = _material.Shader;
     }
 
-    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    /// <summary>Meshes drawn in the last frame, over all cameras (those merged into batches included).</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>The merged meshes, their draw calls, vertices and triangles, over all cameras.</summary>
+    public (int Meshes, int DrawCalls, int Vertices, int Triangles) Merged =>
+        (_views.Values.Sum(v => v.Batches.MeshCount), _views.Values.Sum(v => v.Batches.DrawCalls), _views.Values.Sum(v => v.Batches.Vertices), _views.Values.Sum(v => v.Batches.Triangles));
 
     /// <summary>Draws every camera's view; <paramref name="afterCamera"/> runs after each, in screen space (the canvases it sees).</summary>
     public void Draw(EngineRuntime runtime, int width, int height, Action<Camera>? afterCamera = null)
     {
+        _frame++;
         DrawnLastFrame = 0;
         var world = runtime.RenderWorld;
         var cameras = world.Cameras;
@@ -43,8 +61,19 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        CollectLights(world.Lights);
+        _rig.Set(world.Lights);
+        _shader.SetLights(_rig);
 
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var view = ViewOf(cameras[i]);
+            view.Tracker.Update(cameras[i], world, width, height);
+
+            // Settling changes nothing on screen; the batches follow at the next frame that draws the view.
+            view.BatchesStale |= view.Tracker.SettledChanged;
+        }
+
+        ForgetGoneCameras();
         for (var i = 0; i < cameras.Count; i++)
         {
             DrawCamera(cameras[i], world.Meshes, runtime.Resources, width, height);
@@ -52,24 +81,35 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void CollectLights(IReadOnlyList<Light> enabled)
+    private View ViewOf(Camera camera)
     {
-        _lights.Clear();
-        var sum = Vector3.Zero;
-        for (var i = 0; i < enabled.Count; i++)
+        if (!_views.TryGetValue(camera, out var view))
         {
-            var l = enabled[i];
-            if (_lights.Count < LitShader.MaxLights)
-            {
-                _lights.Add(l);
-            }
-
-            sum += new Vector3(l.Color.R, l.Color.G, l.Color.B);
+            view = new View();
+            _views[camera] = view;
         }
 
-        // The ambient term takes the hue of the room's lights, so shadows stay in the room's mood.
-        var ambient = _lights.Count == 0 ? new Vector3(0.6f) : (new Vector3(0.22f) + (sum / enabled.Count * 0.18f));
-        _shader.SetLights(_lights, ambient);
+        view.Seen = _frame;
+        return view;
+    }
+
+    private void ForgetGoneCameras()
+    {
+        foreach (var (camera, view) in _views)
+        {
+            if (view.Seen != _frame)
+            {
+                _gone.Add(camera);
+            }
+        }
+
+        foreach (var camera in _gone)
+        {
+            _views[camera].Dispose();
+            _views.Remove(camera);
+        }
+
+        _gone.Clear();
     }
 
     private void DrawCamera(Camera camera, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height)
@@ -88,36 +128,59 @@ internal sealed class SceneRenderer : IDisposable
                 break;
         }
 
-        var (view, projection) = RaylibFrame.CameraMatrices(camera, width, height);
+        var view = _views[camera];
+        var eye = camera.Transform.Position;
+        if (view.BatchesStale)
+        {
+            view.Batches.Rebuild(view.Tracker.Settled, _meshes, _rig, eye);
+            view.BatchesStale = false;
+        }
+
+        var (viewMatrix, projection) = RaylibFrame.CameraMatrices(camera, width, height);
 
         // BeginMode3D pushes the matrices and turns on depth; we then put in the engine camera's own.
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixModelView(viewMatrix);
 
         _opaque.Clear();
         _transparent.Clear();
-        var eye = camera.Transform.Position;
+        var frustum = new ViewFrustum(camera, width, height);
         for (var i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
-            if (!r.Visible || !camera.DrawsLayer(r.GameObject.Layer) || r.Tint.A <= 0f)
+            if (!r.Visible || !camera.DrawsLayer(r.GameObject.Layer) || r.Tint.A <= 0f || view.Batches.Contains(r))
             {
                 continue;
             }
 
-            var entry = (Vector3.DistanceSquared(eye, r.Transform.Position), r);
+            var worldMatrix = r.Transform.LocalToWorldMatrix;
+            if (string.IsNullOrEmpty(r.Model))
+            {
+                var (centre, radius) = ViewFrustum.Bounds(worldMatrix, r.Shape);
+                if (!frustum.MaySee(centre, radius))
+                {
+                    continue;
+                }
+            }
+
+            var entry = (Vector3.DistanceSquared(eye, worldMatrix.Translation), r);
             (r.Tint.A < 1f ? _transparent : _opaque).Add(entry);
         }
 
         // Nearest first: the depth test then rejects hidden pixels before they are shaded, which is
-        // most of the cost on a software rasteriser at full HD. Big surfaces (walls, floor) have their
-        // centre far away and come last, behind the props that stand in front of them.
+        // most of the cost on a software rasteriser at full HD. Moving meshes are mostly props in front
+        // of the merged room; the merged props come next and the big surfaces behind them last.
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+
         foreach (var (_, r) in _opaque)
         {
             DrawMesh(r, resources);
         }
+
+        view.Batches.Draw(_material, _baked, _textures, resources);
+        view.LastDrawn = _opaque.Count + _transparent.Count + view.Batches.MeshCount;
+        DrawnLastFrame += view.LastDrawn;
 
         if (_transparent.Count > 0)
         {
@@ -155,7 +218,6 @@ internal sealed class SceneRenderer : IDisposable
                 Rl.DrawMesh(model.Meshes[i], _material, transform);
             }
 
-            DrawnLastFrame++;
             return;
         }
 
@@ -167,7 +229,6 @@ internal sealed class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.ForResource(resources, renderer.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(renderer.Tint);
         Rl.DrawMesh(mesh, _material, RaylibFrame.ModelMatrix(local, world));
-        DrawnLastFrame++;
     }
 
     private static Color FromRl(RlColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
@@ -180,11 +241,34 @@ internal sealed class SceneRenderer : IDisposable
 
     public unsafe void Dispose()
     {
+        foreach (var view in _views.Values)
+        {
+            view.Dispose();
+        }
+
+        _views.Clear();
         _meshes.Dispose();
         _models.Dispose();
         _shader.Dispose();
+        _baked.Dispose();
 
         // The material's shaders and textures are owned elsewhere; free only its own map array.
         Rl.MemFree(_material.Maps);
+    }
+
+    /// <summary>What the renderer keeps for one camera: what changed in its view, and its merged meshes.</summary>
+    private sealed class View : IDisposable
+    {
+        public ViewTracker Tracker { get; } = new();
+
+        public StaticBatches Batches { get; } = new();
+
+        public long Seen { get; set; }
+
+        public int LastDrawn { get; set; }
+
+        public bool BatchesStale { get; set; }
+
+        public void Dispose() => Batches.Dispose();
     }
 }
