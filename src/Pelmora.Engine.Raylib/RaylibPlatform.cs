@@ -18,7 +18,6 @@ public sealed class RaylibPlatform : IPlatform
     private readonly TextureCache _textures = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
-    private readonly Action<Camera> _drawCameraCanvases;
     private readonly PassClock _passes = new();
     private CursorShape _cursor;
     private string? _screenshotPath;
@@ -37,7 +36,8 @@ public sealed class RaylibPlatform : IPlatform
             }
 
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (_settings.Antialias ? ConfigFlags.Msaa4xHint : 0));
+            // The window itself is never multisampled: the room smooths its own edges where that is cheap (see RoomSamples).
+            Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
             Rl.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         }
 
@@ -53,14 +53,8 @@ public sealed class RaylibPlatform : IPlatform
 
         // Escape belongs to the game (it closes windows); only the window's close button quits.
         Rl.SetExitKey(KeyboardKey.Null);
-        _scene = new SceneRenderer(_textures);
+        _scene = new SceneRenderer(_textures, RoomSamplesFor(_settings, Renderer));
         _ui = new UiRenderer(_textures);
-        _drawCameraCanvases = camera =>
-        {
-            _passes.EndRoom();
-            _ui.Draw(camera, ScreenHeight);
-            _passes.EndInterface();
-        };
         _audio = new RaylibAudio();
         ReadSize();
     }
@@ -101,7 +95,27 @@ public sealed class RaylibPlatform : IPlatform
     public string Renderer { get; private set; } = string.Empty;
 
     /// <summary>How edges are smoothed on this renderer.</summary>
-    public string Antialiasing => _settings.Antialias ? "4 samples per pixel (window)" : "none";
+    public string Antialiasing => _scene.Samples > 0 ? $"{_scene.Samples} samples per pixel (room)" : "none";
+
+    /// <summary>What the last frame copied from a kept picture instead of drawing.</summary>
+    public FrameReuse LastReuse => _scene.LastReuse;
+
+    /// <summary>Whether the renderer draws on the CPU (Mesa's llvmpipe and its kin), where every sample is paid for in time.</summary>
+    public static bool IsSoftwareRenderer(string renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        string[] software = ["llvmpipe", "softpipe", "swrast", "software", "SwiftShader", "GDI Generic", "Basic Render"];
+        return software.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>Samples per pixel for the room: as the settings say, else four on a GPU and none on a software renderer.</summary>
+    public static int RoomSamplesFor(WindowSettings settings, string renderer)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return !settings.Antialias ? 0
+            : settings.RoomSamples is { } samples ? Math.Max(0, samples)
+            : IsSoftwareRenderer(renderer) ? 0 : 4;
+    }
 
     /// <summary>The passes of the last frame drawn while <see cref="TimePasses"/> was on.</summary>
     public FramePasses LastPasses => _passes.Last;
@@ -139,10 +153,9 @@ public sealed class RaylibPlatform : IPlatform
         ShowCursor(runtime.Cursor);
         _passes.Begin();
         Rl.BeginDrawing();
-        _scene.Draw(runtime, ScreenWidth, ScreenHeight, _drawCameraCanvases);
-        _passes.EndRoom();
-        _ui.Draw(null, ScreenHeight);
+        _ui.Record(ScreenHeight);
         _passes.EndInterface();
+        _scene.Draw(runtime, ScreenWidth, ScreenHeight, _ui, _passes);
         CaptureIfRequested();
         Present();
         _passes.EndPresent();

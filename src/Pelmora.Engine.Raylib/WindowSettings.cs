@@ -17,6 +17,9 @@ public sealed record WindowSettings
 
     public int FrameRate { get; init; } = 60;
 
-    /// <summary>Four samples per pixel, so the room's edges do not stair-step.</summary>
+    /// <summary>Smooth edges in the room, by the means the renderer affords (see <see cref="RoomSamples"/>).</summary>
     public bool Antialias { get; init; } = true;
+
+    /// <summary>Samples per pixel of the room; null chooses by renderer (four on a GPU, none on a software renderer).</summary>
+    public int? RoomSamples { get; init; }
 }

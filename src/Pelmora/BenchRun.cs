@@ -142,10 +142,10 @@ internal static class BenchRun
         {
             watch.Restart();
             platform.PresentBareFrame();
-            bare.Add(i, watch.Elapsed.TotalMilliseconds, platform.LastPasses);
+            bare.Add(i, watch.Elapsed.TotalMilliseconds, platform.LastPasses, FrameReuse.None);
             watch.Restart();
             frame(i);
-            scene.Add(i, watch.Elapsed.TotalMilliseconds, platform.LastPasses);
+            scene.Add(i, watch.Elapsed.TotalMilliseconds, platform.LastPasses, platform.LastReuse);
         }
 
         return (scene.Phase(), bare.Phase());
@@ -157,9 +157,13 @@ internal static class BenchRun
         private readonly double[] _room = new double[count];
         private readonly double[] _ui = new double[count];
         private readonly double[] _present = new double[count];
+        private int _roomKept;
+        private int _frameKept;
 
-        public void Add(int i, double ms, FramePasses passes)
+        public void Add(int i, double ms, FramePasses passes, FrameReuse reuse)
         {
+            _roomKept += reuse == FrameReuse.Room ? 1 : 0;
+            _frameKept += reuse == FrameReuse.Frame ? 1 : 0;
             _times[i] = ms;
             _room[i] = passes.Room;
             _ui[i] = passes.Interface;
@@ -175,7 +179,7 @@ internal static class BenchRun
                 logic[i] = Math.Max(0, _times[i] - _room[i] - _ui[i] - _present[i]);
             }
 
-            return new Phase(new FrameStats(_times), new FrameStats(_room), new FrameStats(_ui), new FrameStats(_present), new FrameStats(logic));
+            return new Phase(new FrameStats(_times), new FrameStats(_room), new FrameStats(_ui), new FrameStats(_present), new FrameStats(logic), _roomKept, _frameKept);
         }
     }
 
@@ -187,10 +191,11 @@ internal static class BenchRun
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>One timed phase: whole frames, and each pass of them (logic is what the frame spent outside drawing).</summary>
-    private sealed record Phase(FrameStats Frames, FrameStats Room, FrameStats Interface, FrameStats Present, FrameStats Logic)
+    private sealed record Phase(FrameStats Frames, FrameStats Room, FrameStats Interface, FrameStats Present, FrameStats Logic, int RoomKept, int FrameKept)
     {
         public IEnumerable<(string, string)> PassLines(string prefix)
         {
+            yield return ($"{prefix}kept", $"room copied in {RoomKept}, whole frame copied in {FrameKept} of {Frames.Count} frames");
             foreach (var (name, stats) in new[] { ("room", Room), ("interface", Interface), ("present", Present), ("logic", Logic) })
             {
                 yield return ($"{prefix}{name}_p50_ms", Ms(stats.Percentile(50)));

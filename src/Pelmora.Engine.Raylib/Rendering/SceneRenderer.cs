@@ -15,7 +15,14 @@ namespace Pelmora.Engine.Raylib;
 /// <item>Meshes that stood still for a while (<see cref="ViewTracker"/>) are merged per picture with
 /// their light baked in (<see cref="StaticBatches"/>); the rest draw one by one, and only when their
 /// bounding sphere meets the view.</item>
+/// <item>The cameras that come before any canvas (the room's camera) are the room. Where the driver
+/// makes framebuffers of our own, a room that did not change since it was last drawn is copied from
+/// a kept <see cref="Picture"/> instead of drawn; one that changes every frame (the camera turning)
+/// is drawn straight to the window, so a moving room pays nothing for the keeping.</item>
+/// <item>When neither the room nor the interface changed (<see cref="UiRenderer.Changed"/>), the
+/// whole last frame is copied from a second picture: a still frame costs one copy and the present.</item>
 /// </list>
+/// With multisampling (a GPU), the room is always drawn into a multisampled picture and resolved.
 /// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -30,40 +37,67 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     private readonly Dictionary<Camera, View> _views = new(ReferenceEqualityComparer.Instance);
     private readonly List<Camera> _gone = new();
+    private readonly int _samples;
     private Material _material;
     private long _frame;
+    private Picture? _room;
+    private Picture? _resolved;
+    private Picture? _whole;
+    private bool _picturesRefused;
+    private bool _flipY;
+    private bool _depthClearPending;
 
-    public SceneRenderer(TextureCache textures)
+    /// <param name="samples">Samples per pixel of the room; 0 for none.</param>
+    public SceneRenderer(TextureCache textures, int samples)
     {
         _textures = textures;
         _material = Rl.LoadMaterialDefault();
         _plain = _material.Shader;
+        _samples = samples;
     }
 
     /// <summary>Meshes drawn in the last frame, over all cameras (those merged into batches included).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>What the last frame drew and what it copied from a kept picture.</summary>
+    public FrameReuse LastReuse { get; private set; }
+
+    /// <summary>Samples per pixel of the room pass (0 until the first frame made its picture, and where none can be made).</summary>
+    public int Samples => _room?.Samples ?? 0;
+
     /// <summary>The merged meshes, their draw calls, vertices and triangles, over all cameras.</summary>
     public (int Meshes, int DrawCalls, int Vertices, int Triangles) Merged =>
         (_views.Values.Sum(v => v.Batches.MeshCount), _views.Values.Sum(v => v.Batches.DrawCalls), _views.Values.Sum(v => v.Batches.Vertices), _views.Values.Sum(v => v.Batches.Triangles));
 
-    /// <summary>Draws every camera's view; <paramref name="afterCamera"/> runs after each, in screen space (the canvases it sees).</summary>
-    public void Draw(EngineRuntime runtime, int width, int height, Action<Camera>? afterCamera = null)
+    /// <summary>
+    /// Draws the frame: every camera's view, the canvases each camera sees right after it, and the
+    /// overlays; <paramref name="ui"/> has recorded this frame's interface already. The passes are
+    /// marked on <paramref name="passes"/> as they end.
+    /// </summary>
+    public void Draw(EngineRuntime runtime, int width, int height, UiRenderer ui, PassClock passes)
     {
         _frame++;
         DrawnLastFrame = 0;
+        LastReuse = FrameReuse.None;
+        _depthClearPending = false;
         var world = runtime.RenderWorld;
         var cameras = world.Cameras;
         if (cameras.Count == 0)
         {
             // A scene without a camera shows the engine's empty background, never the last frame's leftovers.
             Rl.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
+            passes.EndRoom();
+            ui.Draw(null);
+            passes.EndInterface();
             return;
         }
 
         _rig.Set(world.Lights);
         _shader.SetLights(_rig);
 
+        var kept = KeptCameras(cameras, ui.HasCanvases);
+        var roomChanged = false;
+        var restChanged = ui.Changed;
         for (var i = 0; i < cameras.Count; i++)
         {
             var view = ViewOf(cameras[i]);
@@ -71,14 +105,192 @@ internal sealed class SceneRenderer : IDisposable
 
             // Settling changes nothing on screen; the batches follow at the next frame that draws the view.
             view.BatchesStale |= view.Tracker.SettledChanged;
+            if (i < kept)
+            {
+                roomChanged |= view.Tracker.Changed;
+            }
+            else
+            {
+                restChanged |= view.Tracker.Changed;
+            }
         }
 
         ForgetGoneCameras();
-        for (var i = 0; i < cameras.Count; i++)
+        var keeping = kept > 0 && MakePictures(width, height);
+        if (keeping && !roomChanged && !restChanged && _whole!.Valid)
+        {
+            _whole.ShowOnScreen();
+            DrawnLastFrame = _views.Values.Sum(v => v.LastDrawn);
+            LastReuse = FrameReuse.Frame;
+            passes.EndRoom();
+            return;
+        }
+
+        if (kept > 0)
+        {
+            DrawRoom(cameras, kept, world.Meshes, runtime.Resources, width, height, keeping, roomChanged);
+        }
+
+        passes.EndRoom();
+        for (var i = kept; i < cameras.Count; i++)
         {
             DrawCamera(cameras[i], world.Meshes, runtime.Resources, width, height);
-            afterCamera?.Invoke(cameras[i]);
+            passes.EndRoom();
+            ui.Draw(cameras[i]);
+            passes.EndInterface();
         }
+
+        ui.Draw(null);
+        if (keeping)
+        {
+            // A frame in which nothing changed is kept whole: the next one like it is a copy.
+            _whole!.Valid = !roomChanged && !restChanged;
+            if (_whole.Valid)
+            {
+                _whole.Capture();
+            }
+        }
+
+        passes.EndInterface();
+    }
+
+    /// <summary>The room's cameras: copied from the kept picture, drawn into it, or drawn straight to the window.</summary>
+    private void DrawRoom(IReadOnlyList<Camera> cameras, int kept, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height, bool keeping, bool changed)
+    {
+        if (!keeping)
+        {
+            DrawCameras(cameras, kept, meshes, resources, width, height);
+            return;
+        }
+
+        var room = _room!;
+        if (room.Kind == PictureKind.Multisampled)
+        {
+            if (changed || !room.Valid)
+            {
+                room.Begin();
+                DrawCameras(cameras, kept, meshes, resources, width, height);
+                room.End();
+                room.ResolveInto(_resolved!);
+                room.Valid = true;
+            }
+            else
+            {
+                LastReuse = FrameReuse.Room;
+            }
+
+            _resolved!.ShowOnScreen();
+            return;
+        }
+
+        if (changed)
+        {
+            // Changing now, likely again next frame: keeping it would only add a copy.
+            room.Valid = false;
+            DrawCameras(cameras, kept, meshes, resources, width, height);
+            return;
+        }
+
+        if (!room.Valid)
+        {
+            room.Begin();
+            _flipY = true;
+            GlNative.FrontFace(GlNative.Clockwise);
+            DrawCameras(cameras, kept, meshes, resources, width, height);
+            Rlgl.DrawRenderBatchActive();
+            GlNative.FrontFace(GlNative.CounterClockwise);
+            _flipY = false;
+            room.End();
+            room.Valid = true;
+        }
+        else
+        {
+            LastReuse = FrameReuse.Room;
+            DrawnLastFrame = _views.Values.Sum(v => v.LastDrawn);
+        }
+
+        room.ShowOnScreen();
+    }
+
+    private void DrawCameras(IReadOnlyList<Camera> cameras, int count, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height)
+    {
+        if (cameras[0].ClearFlags != CameraClearFlags.SolidColor)
+        {
+            // The room's own picture starts from the empty background, as a window's first frame does.
+            Rl.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            DrawCamera(cameras[i], meshes, resources, width, height);
+        }
+    }
+
+    /// <summary>Makes the kept pictures for this size; false where the driver cannot (then everything is drawn every frame).</summary>
+    private bool MakePictures(int width, int height)
+    {
+        if (_picturesRefused)
+        {
+            return false;
+        }
+
+        if (_room is not null && _room.Width == width && _room.Height == height)
+        {
+            return true;
+        }
+
+        ReleasePictures();
+        if (_samples > 0)
+        {
+            _room = Picture.Make(PictureKind.Multisampled, width, height, depth: true, _samples);
+            _resolved = _room is null ? null : Picture.Make(PictureKind.Plain, width, height, depth: false);
+        }
+
+        if (_resolved is null)
+        {
+            if (_samples > 0)
+            {
+                EngineConsole.LogWarning($"The graphics driver refused a {_samples}-sample picture of the room; the room is drawn without multisampling.");
+            }
+
+            _room?.Dispose();
+            _room = Picture.Make(PictureKind.Flipped, width, height, depth: true);
+        }
+
+        _whole = _room is null ? null : Picture.Make(PictureKind.Flipped, width, height, depth: false);
+        if (_room is null || _whole is null)
+        {
+            // Without pictures of our own every frame is drawn whole, as it always can be.
+            ReleasePictures();
+            _picturesRefused = true;
+            return false;
+        }
+
+        return true;
+    }
+
+    private void ReleasePictures()
+    {
+        _room?.Dispose();
+        _resolved?.Dispose();
+        _whole?.Dispose();
+        _room = _resolved = _whole = null;
+    }
+
+    /// <summary>
+    /// How many cameras, from the first, are the room: those before the first camera that draws
+    /// canvases (the interface changes whenever it likes). The camera after them must clear at least
+    /// depth, since a copied room brings no depth with it.
+    /// </summary>
+    private static int KeptCameras(IReadOnlyList<Camera> cameras, Func<Camera, bool> hasCanvases)
+    {
+        var kept = 0;
+        while (kept < cameras.Count && !hasCanvases(cameras[kept]))
+        {
+            kept++;
+        }
+
+        return kept < cameras.Count && cameras[kept].ClearFlags == CameraClearFlags.Nothing ? 0 : kept;
     }
 
     private View ViewOf(Camera camera)
@@ -118,13 +330,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(ToRl(camera.BackgroundColor));
+                _depthClearPending = false;
                 break;
             case CameraClearFlags.Depth:
-                // glClear honours the colour mask: with colour writes off only depth is cleared.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                // Cleared only once something is drawn that tests depth: an interface camera usually
+                // draws canvases alone, and a full-screen clear costs a software renderer a millisecond.
+                _depthClearPending = true;
                 break;
         }
 
@@ -140,7 +351,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // BeginMode3D pushes the matrices and turns on depth; we then put in the engine camera's own.
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixProjection(_flipY ? Picture.FlipY * projection : projection);
         Rlgl.SetMatrixModelView(viewMatrix);
 
         _opaque.Clear();
@@ -166,6 +377,11 @@ internal sealed class SceneRenderer : IDisposable
 
             var entry = (Vector3.DistanceSquared(eye, worldMatrix.Translation), r);
             (r.Tint.A < 1f ? _transparent : _opaque).Add(entry);
+        }
+
+        if (_opaque.Count + _transparent.Count + view.Batches.MeshCount > 0)
+        {
+            ClearDepthIfPending();
         }
 
         // Nearest first: the depth test then rejects hidden pixels before they are shaded, which is
@@ -195,6 +411,27 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rl.EndMode3D();
+    }
+
+    private void ClearDepthIfPending()
+    {
+        if (!_depthClearPending)
+        {
+            return;
+        }
+
+        _depthClearPending = false;
+        Rlgl.DrawRenderBatchActive();
+        if (GlNative.CanMakeFramebuffers)
+        {
+            GlNative.Clear(GlNative.DepthBufferBit);
+            return;
+        }
+
+        // glClear honours the colour mask: with colour writes off only depth is cleared.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private unsafe void DrawMesh(MeshRenderer renderer, ResourceStore resources)
@@ -247,6 +484,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _views.Clear();
+        ReleasePictures();
         _meshes.Dispose();
         _models.Dispose();
         _shader.Dispose();
