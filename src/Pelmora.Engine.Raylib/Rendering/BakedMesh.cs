@@ -4,15 +4,19 @@ namespace Pelmora.Engine.Raylib;
 
 /// <summary>
 /// One settled mesh made ready to merge: its triangles in world space (raylib's frame), the room's
-/// light worked out at each corner by the shader's own formula, and its tint. A cube is cut to its
-/// size: faces that were cut into a fixed 10 × 10 grid (so a lamp's pool of light spreads across a
-/// wall) are cut into cells of about <see cref="Cell"/> world units, at most as finely as before, so a
-/// wall keeps its grid and a book spine gets one or two cells instead of a hundred.
+/// light worked out at each corner by the shader's own formula, and its tint. A cube drawn on its own
+/// has every face cut into a 10 × 10 grid, so a lamp's pool of light spreads across a wall; merged,
+/// each face is cut only as finely as its light needs: the coarsest of 1, 2, 5 or 10 cells each way
+/// whose corners, interpolated as the rasteriser interpolates them, give the light of the 10 × 10
+/// grid at every one of its points within <see cref="Tolerance"/> (after the tint). A face the lamp
+/// does not reach, and a book spine, get one cell; a wall in the lamp's pool keeps its grid.
 /// </summary>
 internal sealed class BakedMesh
 {
-    /// <summary>The largest cell a face of a merged cube is cut into, in world units.</summary>
-    public const float Cell = 0.25f;
+    /// <summary>How far a merged face's light may stray from the full grid's, in colour levels of 255.</summary>
+    public const float Tolerance = 1f / 255f;
+
+    private static readonly int[] Cuts = [1, 2, 5, 10];
 
     private BakedMesh(MeshRenderer source, Matrix4x4 world, Vector3[] positions, Vector2[] uvs, Vector3[] light, int[] indices)
     {
@@ -75,9 +79,11 @@ internal sealed class BakedMesh
         var model = RaylibFrame.RowModelMatrix(world);
         MeshData? cut = null;
         ShapeGeometry? shape = null;
+        var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
         if (r.Shape == PrimitiveShape.Cube)
         {
-            cut = CutCube(shapes.Cube, model);
+            var brightest = MathF.Max(r.Tint.R, MathF.Max(r.Tint.G, r.Tint.B));
+            cut = CutCube(shapes.Cube, model, normalMatrix, r.Lit ? rig : null, Tolerance / MathF.Max(brightest, 1f / 255f));
         }
         else
         {
@@ -88,7 +94,6 @@ internal sealed class BakedMesh
         var positions = new Vector3[count];
         var uvs = new Vector2[count];
         var light = new Vector3[count];
-        var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
         for (var i = 0; i < count; i++)
         {
             var p = Vector3.Transform(cut is null ? shape!.Positions[i] : cut.Positions[i], model);
@@ -111,17 +116,97 @@ internal sealed class BakedMesh
         return new BakedMesh(r, world, positions, uvs, light, indices);
     }
 
-    private static MeshData CutCube(CubeFaces cube, Matrix4x4 model)
+    private static MeshData CutCube(CubeFaces cube, Matrix4x4 model, Matrix4x4 normalMatrix, LightRig? rig, float tolerance)
     {
         var d = new MeshData();
+        Span<Vector3> grid = stackalloc Vector3[(Full + 1) * (Full + 1)];
         for (var face = 0; face < CubeFaces.Count; face++)
         {
-            var (a, b) = cube.Edges(face);
-            cube.Cut(face, Steps(Vector3.TransformNormal(a, model).Length()), Steps(Vector3.TransformNormal(b, model).Length()), d);
+            var (corner, a, b, normal) = cube.Frame(face);
+            if (rig is null)
+            {
+                cube.Cut(face, 1, 1, d);
+                continue;
+            }
+
+            // The light at every point of the full grid, as a mesh drawn on its own gets it.
+            var n = Vector3.Normalize(Vector3.TransformNormal(normal, normalMatrix));
+            for (var j = 0; j <= Full; j++)
+            {
+                for (var i = 0; i <= Full; i++)
+                {
+                    var p = Vector3.Transform(corner + (a * (i / (float)Full)) + (b * (j / (float)Full)), model);
+                    grid[(j * (Full + 1)) + i] = rig.At(p, n);
+                }
+            }
+
+            var (stepsA, stepsB) = Coarsest(grid, tolerance);
+            cube.Cut(face, stepsA, stepsB, d);
         }
 
         return d;
     }
 
-    private static int Steps(float length) => Math.Clamp((int)MathF.Ceiling(length / Cell), 1, PrimitiveMeshes.FaceSteps);
+    private const int Full = PrimitiveMeshes.FaceSteps;
+
+    /// <summary>The fewest cells (each way one of <see cref="Cuts"/>) that reproduce the full grid's light.</summary>
+    private static (int A, int B) Coarsest(ReadOnlySpan<Vector3> grid, float tolerance)
+    {
+        var best = (Full, Full);
+        foreach (var a in Cuts)
+        {
+            foreach (var b in Cuts)
+            {
+                if (a * b < best.Item1 * best.Item2 && Reproduces(grid, a, b, tolerance))
+                {
+                    best = (a, b);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// Whether a face cut into <paramref name="a"/> × <paramref name="b"/> cells gives, at each point
+    /// of the full grid, the light the full grid has there. Each cell is two triangles split along
+    /// the diagonal from its (1, 0) corner to its (0, 1) corner, as <see cref="CubeFaces.Cut"/> makes them.
+    /// </summary>
+    private static bool Reproduces(ReadOnlySpan<Vector3> grid, int a, int b, float tolerance)
+    {
+        int sa = Full / a, sb = Full / b;
+        for (var j = 0; j <= Full; j++)
+        {
+            var cj = Math.Min(j / sb, b - 1);
+            var t = (j - (cj * sb)) / (float)sb;
+            for (var i = 0; i <= Full; i++)
+            {
+                var ci = Math.Min(i / sa, a - 1);
+                var s = (i - (ci * sa)) / (float)sa;
+                var c00 = At(grid, ci * sa, cj * sb);
+                var c10 = At(grid, (ci + 1) * sa, cj * sb);
+                var c01 = At(grid, ci * sa, (cj + 1) * sb);
+                Vector3 light;
+                if (s + t <= 1f)
+                {
+                    light = c00 + ((c10 - c00) * s) + ((c01 - c00) * t);
+                }
+                else
+                {
+                    var c11 = At(grid, (ci + 1) * sa, (cj + 1) * sb);
+                    light = c11 + ((c01 - c11) * (1f - s)) + ((c10 - c11) * (1f - t));
+                }
+
+                var error = Vector3.Abs(light - At(grid, i, j));
+                if (MathF.Max(error.X, MathF.Max(error.Y, error.Z)) > tolerance)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static Vector3 At(ReadOnlySpan<Vector3> grid, int i, int j) => grid[(j * (Full + 1)) + i];
 }

@@ -52,11 +52,11 @@ internal sealed class CubeFaces
         }
     }
 
-    /// <summary>The face's two edges from its corner, in the cube's own frame.</summary>
-    public (Vector3 EdgeA, Vector3 EdgeB) Edges(int face)
+    /// <summary>The face's corner, its two edges from there and its normal, in the cube's own frame.</summary>
+    public (Vector3 Corner, Vector3 EdgeA, Vector3 EdgeB, Vector3 Normal) Frame(int face)
     {
         var (o, a, b) = _faces[face];
-        return (_positions[a] - _positions[o], _positions[b] - _positions[o]);
+        return (_positions[o], _positions[a] - _positions[o], _positions[b] - _positions[o], _normals[o]);
     }
 
     /// <summary>Adds the face cut into <paramref name="stepsA"/> × <paramref name="stepsB"/> cells, facing outwards.</summary>

@@ -103,15 +103,17 @@ internal sealed class SceneRenderer : IDisposable
             var view = ViewOf(cameras[i]);
             view.Tracker.Update(cameras[i], world, width, height);
 
-            // Settling changes nothing on screen; the batches follow at the next frame that draws the view.
-            view.BatchesStale |= view.Tracker.SettledChanged;
+            // Merged meshes draw the same pixels, near enough, as they did one by one; still, the
+            // kept picture is drawn again with them, so what stays on screen is what the room draws
+            // from now on.
+            var merged = view.Tracker.SettledChanged && view.Batches.Rebuild(view.Tracker.Settled, _meshes, _rig, cameras[i].Transform.Position);
             if (i < kept)
             {
-                roomChanged |= view.Tracker.Changed;
+                roomChanged |= view.Tracker.Changed || merged;
             }
             else
             {
-                restChanged |= view.Tracker.Changed;
+                restChanged |= view.Tracker.Changed || merged;
             }
         }
 
@@ -341,11 +343,6 @@ internal sealed class SceneRenderer : IDisposable
 
         var view = _views[camera];
         var eye = camera.Transform.Position;
-        if (view.BatchesStale)
-        {
-            view.Batches.Rebuild(view.Tracker.Settled, _meshes, _rig, eye);
-            view.BatchesStale = false;
-        }
 
         var (viewMatrix, projection) = RaylibFrame.CameraMatrices(camera, width, height);
 
@@ -504,8 +501,6 @@ internal sealed class SceneRenderer : IDisposable
         public long Seen { get; set; }
 
         public int LastDrawn { get; set; }
-
-        public bool BatchesStale { get; set; }
 
         public void Dispose() => Batches.Dispose();
     }

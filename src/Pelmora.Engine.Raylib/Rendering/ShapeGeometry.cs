@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Pelmora.Engine.Raylib;
 
-/// <summary>A primitive's triangles in managed memory, already moved by the shape's own placement.</summary>
+/// <summary>
+/// A primitive's triangles in managed memory, already moved by the shape's own placement, with
+/// corners that are the same in every attribute shared: raylib makes its sphere and cylinder as plain
+/// triangle lists, three corners a triangle, and a software renderer transforms each of them.
+/// </summary>
 internal sealed class ShapeGeometry
 {
     private ShapeGeometry(Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices)
@@ -24,36 +28,32 @@ internal sealed class ShapeGeometry
     /// <summary>Copies an uploaded mesh's CPU arrays (raylib keeps them), applying <paramref name="local"/> (row vectors).</summary>
     public static unsafe ShapeGeometry Read(Mesh mesh, Matrix4x4 local)
     {
-        var count = mesh.VertexCount;
-        var positions = new Vector3[count];
-        var normals = new Vector3[count];
-        var uvs = new Vector2[count];
         var v = mesh.VerticesAs<Vector3>();
         var n = mesh.Normals == null ? default : mesh.NormalsAs<Vector3>();
         var t = mesh.TexCoords == null ? default : mesh.TexCoordsAs<Vector2>();
-        for (var i = 0; i < count; i++)
+        var source = mesh.Indices == null ? default : mesh.IndicesAs<ushort>();
+        var corners = source.IsEmpty ? mesh.VertexCount : mesh.TriangleCount * 3;
+        var unique = new Dictionary<(Vector3, Vector3, Vector2), int>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new int[corners];
+        for (var k = 0; k < corners; k++)
         {
-            positions[i] = Vector3.Transform(v[i], local);
-            normals[i] = n.IsEmpty ? Vector3.UnitY : Vector3.Normalize(Vector3.TransformNormal(n[i], local));
-            uvs[i] = t.IsEmpty ? Vector2.Zero : t[i];
-        }
-
-        int[] indices;
-        if (mesh.Indices == null)
-        {
-            // Shapes made without an index list are plain triangle lists.
-            indices = Enumerable.Range(0, count).ToArray();
-        }
-        else
-        {
-            var source = mesh.IndicesAs<ushort>();
-            indices = new int[mesh.TriangleCount * 3];
-            for (var i = 0; i < indices.Length; i++)
+            var i = source.IsEmpty ? k : source[k];
+            var corner = (v[i], n.IsEmpty ? Vector3.UnitY : n[i], t.IsEmpty ? Vector2.Zero : t[i]);
+            if (!unique.TryGetValue(corner, out var index))
             {
-                indices[i] = source[i];
+                index = positions.Count;
+                unique.Add(corner, index);
+                positions.Add(Vector3.Transform(corner.Item1, local));
+                normals.Add(Vector3.Normalize(Vector3.TransformNormal(corner.Item2, local)));
+                uvs.Add(corner.Item3);
             }
+
+            indices[k] = index;
         }
 
-        return new ShapeGeometry(positions, normals, uvs, indices);
+        return new ShapeGeometry([.. positions], [.. normals], [.. uvs], indices);
     }
 }

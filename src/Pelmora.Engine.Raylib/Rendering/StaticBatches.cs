@@ -35,8 +35,11 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Whether a settled mesh can join: opaque, shown, and a primitive shape (models draw on their own).</summary>
     public static bool Eligible(MeshRenderer r) => r.Visible && r.Tint.A >= 1f && string.IsNullOrEmpty(r.Model) && r.Shape != PrimitiveShape.None;
 
-    /// <summary>Merges <paramref name="settled"/> anew, rebuilding only the groups whose members changed.</summary>
-    public void Rebuild(IReadOnlyList<MeshRenderer> settled, PrimitiveMeshes shapes, LightRig rig, Vector3 eye)
+    /// <summary>
+    /// Merges <paramref name="settled"/> anew, rebuilding only the groups whose members changed; true
+    /// when any group was made, dropped or rebuilt (a settled see-through rim changes nothing here).
+    /// </summary>
+    public bool Rebuild(IReadOnlyList<MeshRenderer> settled, PrimitiveMeshes shapes, LightRig rig, Vector3 eye)
     {
         if (!_hasRig || !rig.SameAs(_bakedWith))
         {
@@ -77,6 +80,7 @@ internal sealed class StaticBatches : IDisposable
 
         var raylibEye = RaylibFrame.ToRaylib(eye);
         var groups = new List<Group>();
+        var rebuilt = false;
         foreach (var (key, meshes) in wanted)
         {
             var old = _groups.FirstOrDefault(g => g.Texture == key.Texture && g.Surface == key.Surface);
@@ -89,11 +93,13 @@ internal sealed class StaticBatches : IDisposable
 
             meshes.Sort((a, b) => Distance(a, raylibEye).CompareTo(Distance(b, raylibEye)));
             groups.Add(new Group(key.Texture, key.Surface, meshes, Distance(meshes[0], raylibEye)));
+            rebuilt = true;
         }
 
         foreach (var unused in _groups)
         {
             unused.Dispose();
+            rebuilt = true;
         }
 
         _groups.Clear();
@@ -103,6 +109,7 @@ internal sealed class StaticBatches : IDisposable
         DrawCalls = _groups.Sum(g => g.Chunks.Count);
         Triangles = _groups.Sum(g => g.Chunks.Sum(c => c.TriangleCount));
         Vertices = _groups.Sum(g => g.Chunks.Sum(c => c.VertexCount));
+        return rebuilt;
     }
 
     /// <summary>Draws every group with <paramref name="material"/> (its shader and texture are set here).</summary>
