@@ -28,6 +28,7 @@ public sealed class RaylibPlatform : IPlatform
     public RaylibPlatform(WindowSettings? settings = null)
     {
         _settings = settings ?? new WindowSettings();
+        LargeBuffers.KeepReturnable();
         using (var probe = new DisplayProbe())
         {
             if (probe.WhyNoDisplay() is { } why)
@@ -36,7 +37,7 @@ public sealed class RaylibPlatform : IPlatform
             }
 
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            // The window itself is never multisampled: the room smooths its own edges where that is cheap (see RoomSamples).
+            // The window itself is never multisampled: the room smooths its own edges (RoomAntialiasing).
             Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
             Rl.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         }
@@ -53,7 +54,7 @@ public sealed class RaylibPlatform : IPlatform
 
         // Escape belongs to the game (it closes windows); only the window's close button quits.
         Rl.SetExitKey(KeyboardKey.Null);
-        _scene = new SceneRenderer(_textures, RoomSamplesFor(_settings, Renderer));
+        _scene = new SceneRenderer(_textures, RoomAntialiasing.For(Renderer, _settings));
         _ui = new UiRenderer(_textures);
         _audio = new RaylibAudio();
         ReadSize();
@@ -94,28 +95,11 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>The graphics driver's name for its renderer ("llvmpipe (LLVM 15.0.6, 256 bits)" under Xvfb).</summary>
     public string Renderer { get; private set; } = string.Empty;
 
-    /// <summary>How edges are smoothed on this renderer.</summary>
-    public string Antialiasing => _scene.Samples > 0 ? $"{_scene.Samples} samples per pixel (room)" : "none";
+    /// <summary>How the room's edges are smoothed on this renderer.</summary>
+    public RoomAntialiasing Antialiasing => _scene.Antialiasing;
 
     /// <summary>What the last frame copied from a kept picture instead of drawing.</summary>
     public FrameReuse LastReuse => _scene.LastReuse;
-
-    /// <summary>Whether the renderer draws on the CPU (Mesa's llvmpipe and its kin), where every sample is paid for in time.</summary>
-    public static bool IsSoftwareRenderer(string renderer)
-    {
-        ArgumentNullException.ThrowIfNull(renderer);
-        string[] software = ["llvmpipe", "softpipe", "swrast", "software", "SwiftShader", "GDI Generic", "Basic Render"];
-        return software.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
-    }
-
-    /// <summary>Samples per pixel for the room: as the settings say, else four on a GPU and none on a software renderer.</summary>
-    public static int RoomSamplesFor(WindowSettings settings, string renderer)
-    {
-        ArgumentNullException.ThrowIfNull(settings);
-        return !settings.Antialias ? 0
-            : settings.RoomSamples is { } samples ? Math.Max(0, samples)
-            : IsSoftwareRenderer(renderer) ? 0 : 4;
-    }
 
     /// <summary>The passes of the last frame drawn while <see cref="TimePasses"/> was on.</summary>
     public FramePasses LastPasses => _passes.Last;

@@ -17,9 +17,12 @@ public sealed record WindowSettings
 
     public int FrameRate { get; init; } = 60;
 
-    /// <summary>Smooth edges in the room, by the means the renderer affords (see <see cref="RoomSamples"/>).</summary>
+    /// <summary>Smooth edges in the room, as the renderer affords (see <see cref="RoomAntialiasing"/>).</summary>
     public bool Antialias { get; init; } = true;
 
-    /// <summary>Samples per pixel of the room; null chooses by renderer (four on a GPU, none on a software renderer).</summary>
+    /// <summary>Samples per pixel in the room; null for four.</summary>
     public int? RoomSamples { get; init; }
+
+    /// <summary>Whether a moving room is multisampled too; null chooses by renderer (yes on a GPU, no on a software renderer).</summary>
+    public bool? SmoothWhileMoving { get; init; }
 }

@@ -88,7 +88,7 @@ internal static class BenchRun
             ("window", windowGiven ? "--open-window" : window?.ToString() ?? "-"),
             ("resolution", $"{platform.ScreenWidth}x{platform.ScreenHeight}"),
             ("renderer", platform.Renderer),
-            ("antialiasing", platform.Antialiasing),
+            ("antialiasing", platform.Antialiasing.ToString()),
             ("meshes", Num(platform.MeshesDrawn)),
             ("merged", $"{platform.Merged.Meshes} meshes in {platform.Merged.DrawCalls} draws, {platform.Merged.Vertices} vertices, {platform.Merged.Triangles} triangles"),
             ("startup_ms", Ms(startup)),
@@ -106,6 +106,7 @@ internal static class BenchRun
             ("baseline_p50_ms", Ms(baseline.Frames.Percentile(50))),
             ("baseline_p99_ms", Ms(baseline.Frames.Percentile(99))),
             ("p99_ratio", Ratio(moving.Frames, baseline.Frames)),
+            ("still_first_ms", Ms(still.First)),
             ("still_p50_ms", Ms(still.Frames.Percentile(50))),
             ("still_p99_ms", Ms(still.Frames.Percentile(99))),
         ]);
@@ -179,7 +180,7 @@ internal static class BenchRun
                 logic[i] = Math.Max(0, _times[i] - _room[i] - _ui[i] - _present[i]);
             }
 
-            return new Phase(new FrameStats(_times), new FrameStats(_room), new FrameStats(_ui), new FrameStats(_present), new FrameStats(logic), _roomKept, _frameKept);
+            return new Phase(_times[0], new FrameStats(_times), new FrameStats(_room), new FrameStats(_ui), new FrameStats(_present), new FrameStats(logic), _roomKept, _frameKept);
         }
     }
 
@@ -191,7 +192,8 @@ internal static class BenchRun
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>One timed phase: whole frames, and each pass of them (logic is what the frame spent outside drawing).</summary>
-    private sealed record Phase(FrameStats Frames, FrameStats Room, FrameStats Interface, FrameStats Present, FrameStats Logic, int RoomKept, int FrameKept)
+    /// <param name="First">The phase's first frame: for the still camera, the one that draws the room to keep.</param>
+    private sealed record Phase(double First, FrameStats Frames, FrameStats Room, FrameStats Interface, FrameStats Present, FrameStats Logic, int RoomKept, int FrameKept)
     {
         public IEnumerable<(string, string)> PassLines(string prefix)
         {

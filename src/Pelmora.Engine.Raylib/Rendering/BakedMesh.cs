@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pelmora.Engine.Raylib;
 
@@ -16,7 +17,9 @@ internal sealed class BakedMesh
     /// <summary>How far a merged face's light may stray from the full grid's, in colour levels of 255.</summary>
     public const float Tolerance = 1f / 255f;
 
-    private static readonly int[] Cuts = [1, 2, 5, 10];
+    // Every way to cut a face into 1, 2, 5 or 10 cells each way, fewest cells first.
+    private static readonly (int A, int B)[] Cuts =
+        [.. from a in new[] { 1, 2, 5, 10 } from b in new[] { 1, 2, 5, 10 } orderby a * b, Math.Max(a, b) select (a, b)];
 
     private BakedMesh(MeshRenderer source, Matrix4x4 world, Vector3[] positions, Vector2[] uvs, Vector3[] light, int[] indices)
     {
@@ -73,6 +76,8 @@ internal sealed class BakedMesh
     /// <summary>Whether this bake still fits the renderer: same place, same tint, same shape.</summary>
     public bool Fits(MeshRenderer r) => r.Transform.LocalToWorldMatrix == World && r.Tint == Tint && r.Shape == Shape && r.Lit == Lit;
 
+    // Baking runs once per room, in one frame: compiled fully at once rather than warming up in that frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static BakedMesh Make(MeshRenderer r, PrimitiveMeshes shapes, LightRig rig)
     {
         var world = r.Transform.LocalToWorldMatrix;
@@ -116,6 +121,8 @@ internal sealed class BakedMesh
         return new BakedMesh(r, world, positions, uvs, light, indices);
     }
 
+    // Baking runs once per room, in one frame: compiled fully at once rather than warming up in that frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static MeshData CutCube(CubeFaces cube, Matrix4x4 model, Matrix4x4 normalMatrix, LightRig? rig, float tolerance)
     {
         var d = new MeshData();
@@ -149,22 +156,20 @@ internal sealed class BakedMesh
 
     private const int Full = PrimitiveMeshes.FaceSteps;
 
-    /// <summary>The fewest cells (each way one of <see cref="Cuts"/>) that reproduce the full grid's light.</summary>
+    /// <summary>The fewest cells (each way one of 1, 2, 5, 10) that reproduce the full grid's light.</summary>
+    // Baking runs once per room, in one frame: compiled fully at once rather than warming up in that frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (int A, int B) Coarsest(ReadOnlySpan<Vector3> grid, float tolerance)
     {
-        var best = (Full, Full);
-        foreach (var a in Cuts)
+        foreach (var (a, b) in Cuts)
         {
-            foreach (var b in Cuts)
+            if (Reproduces(grid, a, b, tolerance))
             {
-                if (a * b < best.Item1 * best.Item2 && Reproduces(grid, a, b, tolerance))
-                {
-                    best = (a, b);
-                }
+                return (a, b);
             }
         }
 
-        return best;
+        return (Full, Full);
     }
 
     /// <summary>
@@ -172,6 +177,8 @@ internal sealed class BakedMesh
     /// of the full grid, the light the full grid has there. Each cell is two triangles split along
     /// the diagonal from its (1, 0) corner to its (0, 1) corner, as <see cref="CubeFaces.Cut"/> makes them.
     /// </summary>
+    // Baking runs once per room, in one frame: compiled fully at once rather than warming up in that frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Reproduces(ReadOnlySpan<Vector3> grid, int a, int b, float tolerance)
     {
         int sa = Full / a, sb = Full / b;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pelmora.Engine.Raylib;
 
@@ -60,6 +61,8 @@ internal sealed class CubeFaces
     }
 
     /// <summary>Adds the face cut into <paramref name="stepsA"/> × <paramref name="stepsB"/> cells, facing outwards.</summary>
+    // Baking runs once per room, in one frame: compiled fully at once rather than warming up in that frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Cut(int face, int stepsA, int stepsB, MeshData d)
     {
         var (o, a, b) = _faces[face];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pelmora.Engine.Raylib;
 
@@ -101,6 +102,8 @@ internal sealed class LightRig
     }
 
     /// <summary>The light reaching a vertex at <paramref name="position"/> with unit normal <paramref name="n"/> (raylib's frame): the shader's formula.</summary>
+    // Baking runs once per room, in one frame: compiled fully at once rather than warming up in that frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 At(Vector3 position, Vector3 n)
     {
         var light = Ambient;

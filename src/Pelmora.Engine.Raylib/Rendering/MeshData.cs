@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pelmora.Engine.Raylib;
 
@@ -21,6 +22,8 @@ internal sealed class MeshData
     }
 
     /// <summary>Adds a triangle facing outwards (counter-clockwise seen along its normal), whatever order it was given in.</summary>
+    // Baking runs once per room, in one frame: compiled fully at once rather than warming up in that frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Triangle(int a, int b, int c)
     {
         var pa = Positions[a];

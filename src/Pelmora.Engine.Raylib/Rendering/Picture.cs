@@ -46,6 +46,9 @@ internal sealed class Picture : IDisposable
 
     public bool Flipped => Kind == PictureKind.Flipped;
 
+    /// <summary>Whether it has a depth buffer, so a room can be drawn into it.</summary>
+    public bool HasDepth => _depth != 0;
+
     /// <summary>Whether it holds what it should; the owner sets it after drawing and clears it to force a redraw.</summary>
     public bool Valid { get; set; }
 

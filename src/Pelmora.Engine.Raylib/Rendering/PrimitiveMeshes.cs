@@ -17,7 +17,34 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     private readonly Dictionary<PrimitiveShape, (Mesh Mesh, Matrix4x4 Local)> _meshes = new();
     private readonly Dictionary<PrimitiveShape, ShapeGeometry> _geometry = new();
+    private readonly Dictionary<int, Mesh> _cubes = new();
     private CubeFaces? _cube;
+
+    /// <summary>
+    /// A cube drawn on its own, cut as finely as its size asks: a lamp's pool spreads across a wall's
+    /// 10 × 10 grid, while a book spine lit per corner looks the same uncut, and a software renderer
+    /// transforms every corner (a room of four hundred fully cut cubes was half a million triangles).
+    /// Faces are cut into 1, 2, 5 or 10 strips each way by the longest edge, at about a third of a unit a strip.
+    /// </summary>
+    public Mesh CubeFor(Matrix4x4 world)
+    {
+        var longest = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var wanted = (int)MathF.Ceiling(longest / 0.33f);
+        var steps = wanted <= 1 ? 1 : wanted <= 2 ? 2 : wanted <= 5 ? 5 : FaceSteps;
+        if (steps == FaceSteps)
+        {
+            TryGet(PrimitiveShape.Cube, out var full, out _);
+            return full;
+        }
+
+        if (!_cubes.TryGetValue(steps, out var cube))
+        {
+            cube = Upload(Subdivided(steps));
+            _cubes[steps] = cube;
+        }
+
+        return cube;
+    }
 
     /// <summary>The unit cube's faces as raylib makes them (corners, normals, texture coordinates), for geometry cut to each mesh's size.</summary>
     public CubeFaces Cube => _cube ??= CubeFaces.Read();
@@ -60,10 +87,10 @@ internal sealed class PrimitiveMeshes : IDisposable
     private (Mesh, Matrix4x4) Create(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Cube => (Upload(Subdivided(FaceSteps)), Matrix4x4.Identity),
-        PrimitiveShape.Sphere => (Rl.GenMeshSphere(0.5f, 24, 32), Matrix4x4.Identity),
+        PrimitiveShape.Sphere => (Welded(Rl.GenMeshSphere(0.5f, 24, 32)), Matrix4x4.Identity),
 
         // raylib's cylinder stands on the origin; ours is centred.
-        PrimitiveShape.Cylinder => (Rl.GenMeshCylinder(0.5f, 1f, 32), Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+        PrimitiveShape.Cylinder => (Welded(Rl.GenMeshCylinder(0.5f, 1f, 32)), Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
         PrimitiveShape.Plane => (Rl.GenMeshPlane(1f, 1f, FaceSteps, FaceSteps), Matrix4x4.Identity),
         PrimitiveShape.Quad => (Upload(Quad()), Matrix4x4.Identity),
         PrimitiveShape.Capsule => (Upload(Capsule(32, 12)), Matrix4x4.Identity),
@@ -136,6 +163,21 @@ internal sealed class PrimitiveMeshes : IDisposable
         return d;
     }
 
+    /// <summary>raylib's shape with its corners shared (it makes spheres and cylinders three corners a triangle).</summary>
+    private static Mesh Welded(Mesh plain)
+    {
+        var shape = ShapeGeometry.Read(plain, Matrix4x4.Identity);
+        Rl.UnloadMesh(plain);
+        var d = new MeshData();
+        for (var i = 0; i < shape.Positions.Length; i++)
+        {
+            d.Vertex(shape.Positions[i], shape.Normals[i], shape.Uvs[i]);
+        }
+
+        d.Indices.AddRange(shape.Indices);
+        return Upload(d);
+    }
+
     private static unsafe Mesh Upload(MeshData data)
     {
         var mesh = new Mesh(data.Positions.Count, data.Indices.Count / 3);
@@ -170,7 +212,13 @@ internal sealed class PrimitiveMeshes : IDisposable
             Rl.UnloadMesh(mesh);
         }
 
+        foreach (var cube in _cubes.Values)
+        {
+            Rl.UnloadMesh(cube);
+        }
+
         _meshes.Clear();
+        _cubes.Clear();
         _geometry.Clear();
     }
 }

@@ -37,23 +37,27 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     private readonly Dictionary<Camera, View> _views = new(ReferenceEqualityComparer.Instance);
     private readonly List<Camera> _gone = new();
-    private readonly int _samples;
+    private RoomAntialiasing _antialiasing;
     private Material _material;
     private long _frame;
     private Picture? _room;
+    private Picture? _samples;
     private Picture? _resolved;
     private Picture? _whole;
     private bool _picturesRefused;
     private bool _flipY;
     private bool _depthClearPending;
+    private int _stillFrames;
 
-    /// <param name="samples">Samples per pixel of the room; 0 for none.</param>
-    public SceneRenderer(TextureCache textures, int samples)
+    /// <summary>Frames a room smoothed only at rest keeps its samples after its last drawing (two seconds at 60 frames a second).</summary>
+    private const int SamplesKeptFrames = 120;
+
+    public SceneRenderer(TextureCache textures, RoomAntialiasing antialiasing)
     {
         _textures = textures;
         _material = Rl.LoadMaterialDefault();
         _plain = _material.Shader;
-        _samples = samples;
+        _antialiasing = antialiasing;
     }
 
     /// <summary>Meshes drawn in the last frame, over all cameras (those merged into batches included).</summary>
@@ -62,8 +66,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame drew and what it copied from a kept picture.</summary>
     public FrameReuse LastReuse { get; private set; }
 
-    /// <summary>Samples per pixel of the room pass (0 until the first frame made its picture, and where none can be made).</summary>
-    public int Samples => _room?.Samples ?? 0;
+    /// <summary>How the room's edges are smoothed (none where the driver refused a multisampled picture).</summary>
+    public RoomAntialiasing Antialiasing => _antialiasing;
 
     /// <summary>The merged meshes, their draw calls, vertices and triangles, over all cameras.</summary>
     public (int Meshes, int DrawCalls, int Vertices, int Triangles) Merged =>
@@ -119,6 +123,7 @@ internal sealed class SceneRenderer : IDisposable
 
         ForgetGoneCameras();
         var keeping = kept > 0 && MakePictures(width, height);
+        ReleaseSamplesWhenIdle(roomChanged);
         if (keeping && !roomChanged && !restChanged && _whole!.Valid)
         {
             _whole.ShowOnScreen();
@@ -165,29 +170,29 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var room = _room!;
-        if (room.Kind == PictureKind.Multisampled)
+        if (_antialiasing.WhileMoving)
         {
-            if (changed || !room.Valid)
+            // Every drawing of the room is multisampled (a GPU affords it): the resolved picture is the room.
+            if (changed || !_resolved!.Valid)
             {
-                room.Begin();
-                DrawCameras(cameras, kept, meshes, resources, width, height);
-                room.End();
-                room.ResolveInto(_resolved!);
-                room.Valid = true;
+                DrawMultisampled(cameras, kept, meshes, resources, width, height);
+                _resolved!.Valid = true;
             }
             else
             {
                 LastReuse = FrameReuse.Room;
+                DrawnLastFrame = _views.Values.Sum(v => v.LastDrawn);
             }
 
-            _resolved!.ShowOnScreen();
+            _resolved.ShowOnScreen();
             return;
         }
 
+        var room = _room!;
         if (changed)
         {
-            // Changing now, likely again next frame: keeping it would only add a copy.
+            // Changing now, likely again next frame: keeping it would only add a copy, and the
+            // samples would cost a software renderer as much again as the room.
             room.Valid = false;
             DrawCameras(cameras, kept, meshes, resources, width, height);
             return;
@@ -195,14 +200,30 @@ internal sealed class SceneRenderer : IDisposable
 
         if (!room.Valid)
         {
-            room.Begin();
-            _flipY = true;
-            GlNative.FrontFace(GlNative.Clockwise);
-            DrawCameras(cameras, kept, meshes, resources, width, height);
-            Rlgl.DrawRenderBatchActive();
-            GlNative.FrontFace(GlNative.CounterClockwise);
-            _flipY = false;
-            room.End();
+            if (_antialiasing.Samples > 0 && DrawMultisampled(cameras, kept, meshes, resources, width, height))
+            {
+                // Into the kept picture's order once, so every frame after is a plain copy.
+                GlNative.Blit(_resolved!.Framebuffer, room.Framebuffer, width, height, flip: true);
+            }
+            else
+            {
+                if (!room.HasDepth && Picture.Make(PictureKind.Flipped, width, height, depth: true) is { } deep)
+                {
+                    // Made to be filled from samples the driver then refused: drawn into from now on.
+                    room.Dispose();
+                    _room = room = deep;
+                }
+
+                room.Begin();
+                _flipY = true;
+                GlNative.FrontFace(GlNative.Clockwise);
+                DrawCameras(cameras, kept, meshes, resources, width, height);
+                Rlgl.DrawRenderBatchActive();
+                GlNative.FrontFace(GlNative.CounterClockwise);
+                _flipY = false;
+                room.End();
+            }
+
             room.Valid = true;
         }
         else
@@ -212,6 +233,29 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         room.ShowOnScreen();
+    }
+
+    /// <summary>Draws the room into the multisampled picture and resolves it; false where the driver refuses the picture.</summary>
+    private bool DrawMultisampled(IReadOnlyList<Camera> cameras, int kept, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height)
+    {
+        if (_samples is null)
+        {
+            _samples = Picture.Make(PictureKind.Multisampled, width, height, depth: true, _antialiasing.Samples);
+            _resolved ??= _samples is null ? null : Picture.Make(PictureKind.Plain, width, height, depth: false);
+            if (_samples is null || _resolved is null)
+            {
+                EngineConsole.LogWarning($"The graphics driver refused a {_antialiasing.Samples}-sample picture of the room; the room is drawn without multisampling.");
+                ReleaseMultisampled();
+                _antialiasing = RoomAntialiasing.None;
+                return false;
+            }
+        }
+
+        _samples.Begin();
+        DrawCameras(cameras, kept, meshes, resources, width, height);
+        _samples.End();
+        _samples.ResolveInto(_resolved!);
+        return true;
     }
 
     private void DrawCameras(IReadOnlyList<Camera> cameras, int count, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height)
@@ -236,31 +280,28 @@ internal sealed class SceneRenderer : IDisposable
             return false;
         }
 
-        if (_room is not null && _room.Width == width && _room.Height == height)
+        if (_whole is not null && _whole.Width == width && _whole.Height == height)
         {
             return true;
         }
 
         ReleasePictures();
-        if (_samples > 0)
+        _whole = Picture.Make(PictureKind.Flipped, width, height, depth: false);
+        if (_antialiasing.WhileMoving)
         {
-            _room = Picture.Make(PictureKind.Multisampled, width, height, depth: true, _samples);
-            _resolved = _room is null ? null : Picture.Make(PictureKind.Plain, width, height, depth: false);
-        }
-
-        if (_resolved is null)
-        {
-            if (_samples > 0)
+            if (!DrawMultisampledReady(width, height))
             {
-                EngineConsole.LogWarning($"The graphics driver refused a {_samples}-sample picture of the room; the room is drawn without multisampling.");
+                _antialiasing = RoomAntialiasing.None;
             }
-
-            _room?.Dispose();
-            _room = Picture.Make(PictureKind.Flipped, width, height, depth: true);
         }
 
-        _whole = _room is null ? null : Picture.Make(PictureKind.Flipped, width, height, depth: false);
-        if (_room is null || _whole is null)
+        if (!_antialiasing.WhileMoving)
+        {
+            // Drawn into only without samples; with them it is filled from the resolved picture.
+            _room = Picture.Make(PictureKind.Flipped, width, height, depth: _antialiasing.Samples == 0);
+        }
+
+        if (_whole is null || (_room is null && _resolved is null))
         {
             // Without pictures of our own every frame is drawn whole, as it always can be.
             ReleasePictures();
@@ -271,12 +312,52 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    /// <summary>The multisampled picture and its resolve target, made now (for a room multisampled in every drawing).</summary>
+    private bool DrawMultisampledReady(int width, int height)
+    {
+        _samples = Picture.Make(PictureKind.Multisampled, width, height, depth: true, _antialiasing.Samples);
+        _resolved = _samples is null ? null : Picture.Make(PictureKind.Plain, width, height, depth: false);
+        if (_samples is not null && _resolved is not null)
+        {
+            return true;
+        }
+
+        EngineConsole.LogWarning($"The graphics driver refused a {_antialiasing.Samples}-sample picture of the room; the room is drawn without multisampling.");
+        ReleaseMultisampled();
+        return false;
+    }
+
+    /// <summary>
+    /// A room smoothed only at rest needs its samples for one drawing each time it comes to rest, but
+    /// making them costs a software renderer 30 ms and at full HD they take 66 MB: they are kept while
+    /// the player looks round (the next stop is soon) and given back once the room has stood still
+    /// for <see cref="SamplesKeptFrames"/> frames.
+    /// </summary>
+    private void ReleaseSamplesWhenIdle(bool changed)
+    {
+        _stillFrames = changed ? 0 : _stillFrames + 1;
+        if (_samples is not null && _stillFrames == SamplesKeptFrames)
+        {
+            ReleaseMultisampled();
+            GlNative.Finish();
+            LargeBuffers.GiveBackFreed();
+        }
+    }
+
+    /// <summary>Gives the samples back.</summary>
+    private void ReleaseMultisampled()
+    {
+        _samples?.Dispose();
+        _resolved?.Dispose();
+        _samples = _resolved = null;
+    }
+
     private void ReleasePictures()
     {
+        ReleaseMultisampled();
         _room?.Dispose();
-        _resolved?.Dispose();
         _whole?.Dispose();
-        _room = _resolved = _whole = null;
+        _room = _whole = null;
     }
 
     /// <summary>
@@ -460,6 +541,11 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        if (renderer.Shape == PrimitiveShape.Cube)
+        {
+            mesh = _meshes.CubeFor(world);
+        }
+
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.ForResource(resources, renderer.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(renderer.Tint);
         Rl.DrawMesh(mesh, _material, RaylibFrame.ModelMatrix(local, world));
@@ -505,3 +591,4 @@ internal sealed class SceneRenderer : IDisposable
         public void Dispose() => Batches.Dispose();
     }
 }
+

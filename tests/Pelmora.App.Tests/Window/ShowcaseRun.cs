@@ -4,24 +4,36 @@ using System.Text.RegularExpressions;
 namespace Pelmora.App.Tests.Window;
 
 /// <summary>
-/// One windowed run of the app on the showcase scene, shared by the window tests: the app is a child
-/// process, so the window lives on that process's own main thread.
+/// Windowed runs of the app on the showcase scene, shared by the window tests: the app is a child
+/// process, so the window lives on that process's own main thread. The picture of the first frame is
+/// drawn straight to the window (everything in it is new); by frame 90 the room stood still, its
+/// meshes merged, and the frame shown is a copy of the kept picture, so the two runs check both ways
+/// a frame reaches the screen.
 /// </summary>
 public sealed partial class ShowcaseRun : IDisposable
 {
     public const int Frames = 90;
 
-    private readonly Lazy<Result> _result;
+    /// <summary>The first frame: drawn straight to the window.</summary>
+    public const int FirstFrame = 1;
+
+    private readonly Dictionary<int, Lazy<Result>> _results = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pelmora-window-" + Guid.NewGuid().ToString("N"));
 
-    public ShowcaseRun() => _result = new Lazy<Result>(Start);
+    public ShowcaseRun()
+    {
+        foreach (var frames in new[] { Frames, FirstFrame })
+        {
+            _results[frames] = new Lazy<Result>(() => Start(frames));
+        }
+    }
 
-    public Result Get() => _result.Value;
+    public Result Get(int frames = Frames) => _results[frames].Value;
 
-    private Result Start()
+    private Result Start(int frames)
     {
         Directory.CreateDirectory(_folder);
-        var shot = Path.Combine(_folder, "showcase.png");
+        var shot = Path.Combine(_folder, $"showcase_{frames}.png");
         var info = new ProcessStartInfo("dotnet")
         {
             WorkingDirectory = AppContext.BaseDirectory,
@@ -29,7 +41,7 @@ public sealed partial class ShowcaseRun : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Pelmora.dll"), "--scene", "showcase", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data") })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Pelmora.dll"), "--scene", "showcase", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", Path.Combine(_folder, $"data{frames}") })
         {
             info.ArgumentList.Add(a);
         }
