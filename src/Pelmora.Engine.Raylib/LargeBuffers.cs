@@ -36,6 +36,19 @@ internal static unsafe class LargeBuffers
     }
 
     /// <summary>
+    /// After a room was built and its meshes merged: its building left garbage (tables read, objects
+    /// copied, the bake's own arrays) that a young generation sized by the CPU's cache would keep
+    /// resident for a long while in a game that then allocates nothing. A room coming to rest is a
+    /// pause anyway; the collection takes a few milliseconds and hands back what it frees (12 MB of
+    /// the Library's 200).
+    /// </summary>
+    public static void GiveBackAfterLoad()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GiveBackFreed();
+    }
+
+    /// <summary>
     /// Hands the heap's free pages back after a burst of smaller blocks (a multisampled drawing bins
     /// its triangles into many small blocks, freed once the picture is made).
     /// </summary>

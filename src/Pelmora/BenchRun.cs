@@ -19,16 +19,16 @@ internal static class BenchRun
     public const int TourFrames = 900;
     public const int StillFrames = 600;
 
-    /// <param name="sceneLoad">Started just before the scene was loaded: the scene's own start runs from there.</param>
+    /// <param name="sceneLoadStarted">A timestamp taken just before the scene began to load: the scene's own start runs from there.</param>
     /// <param name="windowGiven">--open-window named the window to keep open; else the busiest one is opened.</param>
-    public static int Run(EngineRuntime runtime, RaylibPlatform platform, string scene, int? room, bool windowGiven, Stopwatch sceneLoad, TextWriter output)
+    public static int Run(EngineRuntime runtime, RaylibPlatform platform, string scene, int? room, bool windowGiven, long sceneLoadStarted, TextWriter output)
     {
         platform.TimePasses = true;
 
         // The game scene starts up in its first frame: modules, windows and the first room.
         runtime.Step();
         var firstFrame = platform.LastPasses.Total;
-        var sceneStart = sceneLoad.Elapsed.TotalMilliseconds - firstFrame;
+        var sceneStart = Stopwatch.GetElapsedTime(sceneLoadStarted).TotalMilliseconds - firstFrame;
         var startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
         var rooms = EngineObject.FindObjectOfType<ScenceManager>(includeInactive: true);

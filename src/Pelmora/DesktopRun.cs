@@ -40,7 +40,6 @@ internal static class DesktopRun
         // The runtime owns the platform from here and closes the window when disposed.
         using (runtime)
         {
-            var sceneLoad = System.Diagnostics.Stopwatch.StartNew();
             if (!GameApp.LoadFirstScene(options))
             {
                 return 1;
@@ -48,7 +47,7 @@ internal static class DesktopRun
 
             if (options.Bench)
             {
-                return BenchRun.Run(runtime, platform, options.Scene ?? GameApp.FirstScene, options.Room, options.OpenWindow is not null, sceneLoad, Console.Out);
+                return BenchRun.Run(runtime, platform, options.Scene ?? GameApp.FirstScene, options.Room, options.OpenWindow is not null, GameApp.SceneLoadStarted, Console.Out);
             }
 
             if (options.Screenshot is { } shot)

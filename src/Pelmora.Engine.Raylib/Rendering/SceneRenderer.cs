@@ -52,6 +52,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Frames a room smoothed only at rest keeps its samples after its last drawing (two seconds at 60 frames a second).</summary>
     private const int SamplesKeptFrames = 120;
 
+    /// <summary>A merge that baked this many meshes follows a room being built (or lit anew).</summary>
+    private const int RoomSizedBake = 50;
+
     public SceneRenderer(TextureCache textures, RoomAntialiasing antialiasing)
     {
         _textures = textures;
@@ -111,6 +114,10 @@ internal sealed class SceneRenderer : IDisposable
             // kept picture is drawn again with them, so what stays on screen is what the room draws
             // from now on.
             var merged = view.Tracker.SettledChanged && view.Batches.Rebuild(view.Tracker.Settled, _meshes, _rig, cameras[i].Transform.Position);
+            if (merged && view.Batches.BakedLastRebuild >= RoomSizedBake)
+            {
+                LargeBuffers.GiveBackAfterLoad();
+            }
             if (i < kept)
             {
                 roomChanged |= view.Tracker.Changed || merged;

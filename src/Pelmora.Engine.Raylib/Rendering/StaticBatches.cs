@@ -28,6 +28,9 @@ internal sealed class StaticBatches : IDisposable
 
     public int Triangles { get; private set; }
 
+    /// <summary>Meshes the last <see cref="Rebuild"/> had to bake (a room just built bakes all of them).</summary>
+    public int BakedLastRebuild { get; private set; }
+
     public int Vertices { get; private set; }
 
     public bool Contains(MeshRenderer r) => _members.Contains(r);
@@ -48,6 +51,7 @@ internal sealed class StaticBatches : IDisposable
             _hasRig = true;
         }
 
+        BakedLastRebuild = 0;
         var wanted = new Dictionary<(string Texture, bool Surface), List<BakedMesh>>();
         var keep = new HashSet<MeshRenderer>(ReferenceEqualityComparer.Instance);
         foreach (var r in settled)
@@ -61,6 +65,7 @@ internal sealed class StaticBatches : IDisposable
             {
                 baked = BakedMesh.Make(r, shapes, rig);
                 _baked[r] = baked;
+                BakedLastRebuild++;
             }
 
             keep.Add(r);
