@@ -13,6 +13,7 @@ internal static class DesktopRun
         try
         {
             var settings = new WindowSettings { Uncapped = options.Bench, FillMonitor = options.Bench };
+            settings = AntialiasSetting.Apply(settings, Environment.GetEnvironmentVariable(AntialiasSetting.Variable), Console.Error);
             if (options.WindowSize is { } size)
             {
                 settings = settings with { Width = size.Width, Height = size.Height };

@@ -342,8 +342,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private void ReleaseSamplesWhenIdle(bool changed)
     {
+        // A room multisampled in every drawing (a GPU) holds its resolved picture as the room itself.
         _stillFrames = changed ? 0 : _stillFrames + 1;
-        if (_samples is not null && _stillFrames == SamplesKeptFrames)
+        if (_samples is not null && !_antialiasing.WhileMoving && _stillFrames == SamplesKeptFrames)
         {
             ReleaseMultisampled();
             GlNative.Finish();

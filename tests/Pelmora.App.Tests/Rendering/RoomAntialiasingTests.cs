@@ -32,6 +32,30 @@ public sealed class RoomAntialiasingTests
         Assert.Equal(new RoomAntialiasing(4, false), RoomAntialiasing.For("NVIDIA GeForce RTX 3060", new WindowSettings { SmoothWhileMoving = false }));
     }
 
+    [Theory]
+    [InlineData(null, "llvmpipe", 4, false)]
+    [InlineData("auto", "llvmpipe", 4, false)]
+    [InlineData("always", "llvmpipe", 4, true)]
+    [InlineData(" Always ", "llvmpipe", 4, true)]
+    [InlineData("still", "NVIDIA GeForce RTX 3060", 4, false)]
+    [InlineData("none", "NVIDIA GeForce RTX 3060", 0, false)]
+    public void The_player_can_choose_through_the_environment(string? value, string renderer, int samples, bool whileMoving)
+    {
+        var errors = new StringWriter();
+        var settings = AntialiasSetting.Apply(new WindowSettings(), value, errors);
+        Assert.Equal(new RoomAntialiasing(samples, whileMoving), RoomAntialiasing.For(renderer, settings));
+        Assert.Equal(string.Empty, errors.ToString());
+    }
+
+    [Fact]
+    public void An_unknown_choice_is_named_and_the_renderer_decides()
+    {
+        var errors = new StringWriter();
+        var settings = AntialiasSetting.Apply(new WindowSettings(), "smooth", errors);
+        Assert.Equal(new WindowSettings(), settings);
+        Assert.Equal($"PELMORA_ANTIALIAS=smooth is not one of auto, always, still or none; the room is smoothed as the renderer affords.{Environment.NewLine}", errors.ToString());
+    }
+
     [Fact]
     public void The_bench_names_the_choice_in_words()
     {

@@ -14,26 +14,40 @@ public sealed partial class ShowcaseRun : IDisposable
 {
     public const int Frames = 90;
 
-    /// <summary>The first frame: drawn straight to the window.</summary>
-    public const int FirstFrame = 1;
+    /// <summary>Frame 90: the room stood still, its meshes merged, the frame a copy of the kept picture.</summary>
+    public const string Kept = "kept";
 
-    private readonly Dictionary<int, Lazy<Result>> _results = new();
+    /// <summary>The first frame: drawn straight to the window.</summary>
+    public const string FirstFrame = "first";
+
+    /// <summary>Frame 90 with every drawing of the room multisampled, as on a GPU (PELMORA_ANTIALIAS=always).</summary>
+    public const string AlwaysSmoothed = "always";
+
+    private static readonly Dictionary<string, (int Frames, string? Antialias)> Runs = new()
+    {
+        [Kept] = (Frames, null),
+        [FirstFrame] = (1, null),
+        [AlwaysSmoothed] = (Frames, "always"),
+    };
+
+    private readonly Dictionary<string, Lazy<Result>> _results = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pelmora-window-" + Guid.NewGuid().ToString("N"));
 
     public ShowcaseRun()
     {
-        foreach (var frames in new[] { Frames, FirstFrame })
+        foreach (var run in Runs.Keys)
         {
-            _results[frames] = new Lazy<Result>(() => Start(frames));
+            _results[run] = new Lazy<Result>(() => Start(run));
         }
     }
 
-    public Result Get(int frames = Frames) => _results[frames].Value;
+    public Result Get(string run = Kept) => _results[run].Value;
 
-    private Result Start(int frames)
+    private Result Start(string run)
     {
+        var (frames, antialias) = Runs[run];
         Directory.CreateDirectory(_folder);
-        var shot = Path.Combine(_folder, $"showcase_{frames}.png");
+        var shot = Path.Combine(_folder, $"showcase_{run}.png");
         var info = new ProcessStartInfo("dotnet")
         {
             WorkingDirectory = AppContext.BaseDirectory,
@@ -41,7 +55,12 @@ public sealed partial class ShowcaseRun : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Pelmora.dll"), "--scene", "showcase", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", Path.Combine(_folder, $"data{frames}") })
+        if (antialias is not null)
+        {
+            info.Environment["PELMORA_ANTIALIAS"] = antialias;
+        }
+
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Pelmora.dll"), "--scene", "showcase", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", Path.Combine(_folder, $"data{run}") })
         {
             info.ArgumentList.Add(a);
         }

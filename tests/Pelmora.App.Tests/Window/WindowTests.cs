@@ -7,11 +7,12 @@ namespace Pelmora.App.Tests.Window;
 public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
 {
     [WindowTheory]
-    [InlineData(ShowcaseRun.Frames)]
+    [InlineData(ShowcaseRun.Kept)]
     [InlineData(ShowcaseRun.FirstFrame)]
-    public void Screenshot_has_the_window_size_and_shows_a_picture(int frames)
+    [InlineData(ShowcaseRun.AlwaysSmoothed)]
+    public void Screenshot_has_the_window_size_and_shows_a_picture(string which)
     {
-        var r = Completed(frames);
+        var r = Completed(which);
         var png = PngImage.Read(r.Screenshot);
         Assert.Equal((r.WindowWidth, r.WindowHeight), (png.Width, png.Height));
         Assert.True(png.Width >= 640 && png.Height >= 360, $"window of {png.Width}x{png.Height}");
@@ -35,13 +36,15 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
     /// agree with <see cref="Camera.WorldToScreenPoint"/>, left-right and up-down.
     /// </summary>
     [WindowTheory]
-    [InlineData("Lamp/Globe", "#ffe3a3", ShowcaseRun.Frames)]
-    [InlineData("ExitSign", "#2fbf71", ShowcaseRun.Frames)]
+    [InlineData("Lamp/Globe", "#ffe3a3", ShowcaseRun.Kept)]
+    [InlineData("ExitSign", "#2fbf71", ShowcaseRun.Kept)]
     [InlineData("Lamp/Globe", "#ffe3a3", ShowcaseRun.FirstFrame)]
     [InlineData("ExitSign", "#2fbf71", ShowcaseRun.FirstFrame)]
-    public void Unlit_object_is_drawn_where_the_camera_projects_it(string path, string colour, int frames)
+    [InlineData("Lamp/Globe", "#ffe3a3", ShowcaseRun.AlwaysSmoothed)]
+    [InlineData("ExitSign", "#2fbf71", ShowcaseRun.AlwaysSmoothed)]
+    public void Unlit_object_is_drawn_where_the_camera_projects_it(string path, string colour, string which)
     {
-        var (png, game) = PictureAndScene(frames);
+        var (png, game) = PictureAndScene(which);
         using var _ = game;
         var target = GameObject.Find(path)!;
         var screen = Camera.Main!.WorldToScreenPoint(target.Transform.Position);
@@ -141,17 +144,17 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
     }
 
     /// <summary>The screenshot, and the same scene headless at the picture's size after its first frame.</summary>
-    private (PngImage Png, ShowcaseScene Scene) PictureAndScene(int frames = ShowcaseRun.Frames)
+    private (PngImage Png, ShowcaseScene Scene) PictureAndScene(string run = ShowcaseRun.Kept)
     {
-        var png = PngImage.Read(Completed(frames).Screenshot);
+        var png = PngImage.Read(Completed(run).Screenshot);
         return (png, new ShowcaseScene(png.Width, png.Height).Frames(1));
     }
 
     private static float Distance((byte R, byte G, byte B) pixel, Vector3 rgb) => Vector3.Distance(new Vector3(pixel.R, pixel.G, pixel.B), rgb);
 
-    private ShowcaseRun.Result Completed(int frames = ShowcaseRun.Frames)
+    private ShowcaseRun.Result Completed(string which = ShowcaseRun.Kept)
     {
-        var r = run.Get(frames);
+        var r = run.Get(which);
         Assert.True(r.ExitCode == 0, $"the app exited with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
         Assert.True(File.Exists(r.Screenshot), $"no screenshot written:\n{r.Output}\n{r.Errors}");
         return r;
