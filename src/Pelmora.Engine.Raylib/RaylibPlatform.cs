@@ -18,7 +18,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly TextureCache _textures = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
-    private readonly Action<Camera> _drawCameraCanvases;
+    private readonly PassClock _passes = new();
     private CursorShape _cursor;
     private string? _screenshotPath;
     private long _screenshotFrame;
@@ -28,6 +28,7 @@ public sealed class RaylibPlatform : IPlatform
     public RaylibPlatform(WindowSettings? settings = null)
     {
         _settings = settings ?? new WindowSettings();
+        LargeBuffers.KeepReturnable();
         using (var probe = new DisplayProbe())
         {
             if (probe.WhyNoDisplay() is { } why)
@@ -36,7 +37,8 @@ public sealed class RaylibPlatform : IPlatform
             }
 
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (_settings.Antialias ? ConfigFlags.Msaa4xHint : 0));
+            // The window itself is never multisampled: the room smooths its own edges (RoomAntialiasing).
+            Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
             Rl.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         }
 
@@ -45,15 +47,15 @@ public sealed class RaylibPlatform : IPlatform
             throw new InvalidOperationException("Cannot open the game window: the graphics driver refused it (OpenGL 3.3 is needed; run with --headless to play without a window).");
         }
 
+        Renderer = GlNative.GetString(GlNative.Renderer);
         Rl.SetWindowMinSize(640, 360);
         FitToMonitor();
         SetPacing();
 
         // Escape belongs to the game (it closes windows); only the window's close button quits.
         Rl.SetExitKey(KeyboardKey.Null);
-        _scene = new SceneRenderer(_textures);
+        _scene = new SceneRenderer(_textures, RoomAntialiasing.For(Renderer, _settings));
         _ui = new UiRenderer(_textures);
-        _drawCameraCanvases = camera => _ui.Draw(camera, ScreenHeight);
         _audio = new RaylibAudio();
         ReadSize();
     }
@@ -74,8 +76,33 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Frames presented so far, bare frames included.</summary>
     public long FramesPresented { get; private set; }
 
+    /// <summary>Meshes merged into batches, their draw calls, vertices and triangles.</summary>
+    public (int Meshes, int DrawCalls, int Vertices, int Triangles) Merged => _scene.Merged;
+
     /// <summary>Meshes the room pass drew in the last frame.</summary>
     public int MeshesDrawn => _scene.DrawnLastFrame;
+
+    /// <summary>
+    /// Times each frame's passes (see <see cref="LastPasses"/>); each pass then waits for the driver
+    /// to finish, so this is for the bench, which times its bare frames the same way.
+    /// </summary>
+    public bool TimePasses
+    {
+        get => _passes.Enabled;
+        set => _passes.Enabled = value;
+    }
+
+    /// <summary>The graphics driver's name for its renderer ("llvmpipe (LLVM 15.0.6, 256 bits)" under Xvfb).</summary>
+    public string Renderer { get; private set; } = string.Empty;
+
+    /// <summary>How the room's edges are smoothed on this renderer.</summary>
+    public RoomAntialiasing Antialiasing => _scene.Antialiasing;
+
+    /// <summary>What the last frame copied from a kept picture instead of drawing.</summary>
+    public FrameReuse LastReuse => _scene.LastReuse;
+
+    /// <summary>The passes of the last frame drawn while <see cref="TimePasses"/> was on.</summary>
+    public FramePasses LastPasses => _passes.Last;
 
     /// <summary>The path written by the last screenshot, or the reason it failed.</summary>
     public string? ScreenshotResult { get; private set; }
@@ -108,19 +135,25 @@ public sealed class RaylibPlatform : IPlatform
         ArgumentNullException.ThrowIfNull(runtime);
         ReadSize();
         ShowCursor(runtime.Cursor);
+        _passes.Begin();
         Rl.BeginDrawing();
-        _scene.Draw(runtime, ScreenWidth, ScreenHeight, _drawCameraCanvases);
-        _ui.Draw(null, ScreenHeight);
+        _ui.Record(ScreenHeight);
+        _passes.EndInterface();
+        _scene.Draw(runtime, ScreenWidth, ScreenHeight, _ui, _passes);
         CaptureIfRequested();
         Present();
+        _passes.EndPresent();
     }
 
     /// <summary>A frame that only clears and presents: the floor under every frame's cost.</summary>
     public void PresentBareFrame()
     {
+        _passes.Begin();
         Rl.BeginDrawing();
         Rl.ClearBackground(new RlColor(20, 18, 23, 255));
+        _passes.EndRoom();
         Present();
+        _passes.EndPresent();
     }
 
     /// <summary>

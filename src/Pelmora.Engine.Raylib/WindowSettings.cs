@@ -17,6 +17,12 @@ public sealed record WindowSettings
 
     public int FrameRate { get; init; } = 60;
 
-    /// <summary>Four samples per pixel, so the room's edges do not stair-step.</summary>
+    /// <summary>Smooth edges in the room, as the renderer affords (see <see cref="RoomAntialiasing"/>).</summary>
     public bool Antialias { get; init; } = true;
+
+    /// <summary>Samples per pixel in the room; null for four.</summary>
+    public int? RoomSamples { get; init; }
+
+    /// <summary>Whether a moving room is multisampled too; null chooses by renderer (yes on a GPU, no on a software renderer).</summary>
+    public bool? SmoothWhileMoving { get; init; }
 }

@@ -14,6 +14,7 @@ internal static class DesktopRun
         try
         {
             var settings = new WindowSettings { Uncapped = options.Bench, FillMonitor = options.Bench };
+            settings = AntialiasSetting.Apply(settings, Environment.GetEnvironmentVariable(AntialiasSetting.Variable), Console.Error);
             if (options.WindowSize is { } size)
             {
                 settings = settings with { Width = size.Width, Height = size.Height };
@@ -48,7 +49,7 @@ internal static class DesktopRun
 
             if (options.Bench)
             {
-                return BenchRun.Run(runtime, platform, options.FirstScene, options.Room, Console.Out);
+                return BenchRun.Run(runtime, platform, options.FirstScene, options.Room, options.OpenWindow is not null, GameApp.SceneLoadStarted, Console.Out);
             }
 
             if (options.Screenshot is { } shot)

@@ -139,6 +139,9 @@ public static class GameApp
     /// <summary>Where the content's component classes live: the game, and the app's own showcase helpers.</summary>
     public static IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; } = [GameAssembly.Reference, typeof(GameApp).Assembly];
 
+    /// <summary>When the first scene began to load (after the save files were made): the bench's start of the scene's own start-up.</summary>
+    internal static long SceneLoadStarted { get; private set; }
+
     internal static bool LoadFirstScene(AppOptions options)
     {
         if (options.Preview is { } preview)
@@ -164,6 +167,7 @@ public static class GameApp
                 new DataManager().Init();
             }
 
+            SceneLoadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
             SceneLoader.LoadScene(scene);
             if (options.OpenWindow is { } window)
             {

@@ -75,60 +75,25 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly Dictionary<int, Program> _programs = new();
-    private readonly Vector4[] _positions = new Vector4[MaxLights];
-    private readonly Vector4[] _spots = new Vector4[MaxLights];
-    private readonly Vector3[] _colors = new Vector3[MaxLights];
-    private readonly Vector2[] _cones = new Vector2[MaxLights];
     private Program? _current;
 
     /// <summary>The program for this frame's lights, after <see cref="SetLights"/>.</summary>
     public Shader Shader => (_current ?? throw new InvalidOperationException("Set the lights first.")).Shader;
 
-    /// <summary>Chooses the program for the frame's lights (in the engine's frame) and uploads them.</summary>
-    public void SetLights(IReadOnlyList<Light> lights, Vector3 ambient)
+    /// <summary>Chooses the program for the frame's lights and uploads them.</summary>
+    public void SetLights(LightRig rig)
     {
-        var count = Math.Min(lights.Count, MaxLights);
+        var count = rig.Count;
         var program = ProgramFor(count);
         _current = program;
-        for (var i = 0; i < count; i++)
-        {
-            var l = lights[i];
-            var t = l.Transform;
-            var forward = Vector3.Normalize(RaylibFrame.ToRaylib(t.Forward));
-            var colour = new Vector3(l.Color.R, l.Color.G, l.Color.B) * Math.Max(0f, l.Intensity);
-            _colors[i] = colour;
-            if (l.Type == LightType.Directional)
-            {
-                _positions[i] = new Vector4(-forward, 0f);
-                _spots[i] = new Vector4(forward, 0f);
-                _cones[i] = new Vector2(-2f, -1f);
-                continue;
-            }
-
-            var range = Math.Max(0.0001f, l.Range);
-            _positions[i] = new Vector4(RaylibFrame.ToRaylib(t.Position), 1f);
-            _spots[i] = new Vector4(forward, 1f / (range * range));
-            if (l.Type == LightType.Spot)
-            {
-                var half = Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f;
-
-                // A soft edge over the outer fifth of the cone.
-                _cones[i] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
-            }
-            else
-            {
-                _cones[i] = new Vector2(-2f, -1f);
-            }
-        }
-
         var s = program.Shader;
-        Rl.SetShaderValue(s, program.Ambient, ambient, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(s, program.Ambient, rig.Ambient, ShaderUniformDataType.Vec3);
         if (count > 0)
         {
-            Rl.SetShaderValueV(s, program.Positions, _positions, ShaderUniformDataType.Vec4, count);
-            Rl.SetShaderValueV(s, program.Spots, _spots, ShaderUniformDataType.Vec4, count);
-            Rl.SetShaderValueV(s, program.Colors, _colors, ShaderUniformDataType.Vec3, count);
-            Rl.SetShaderValueV(s, program.Cones, _cones, ShaderUniformDataType.Vec2, count);
+            Rl.SetShaderValueV(s, program.Positions, rig.Positions, ShaderUniformDataType.Vec4, count);
+            Rl.SetShaderValueV(s, program.Spots, rig.Spots, ShaderUniformDataType.Vec4, count);
+            Rl.SetShaderValueV(s, program.Colors, rig.Colors, ShaderUniformDataType.Vec3, count);
+            Rl.SetShaderValueV(s, program.Cones, rig.Cones, ShaderUniformDataType.Vec2, count);
         }
     }
 

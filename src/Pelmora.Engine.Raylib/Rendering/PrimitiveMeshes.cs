@@ -13,9 +13,57 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// Flat faces are cut into this many strips each way: the room is lit per vertex (see
     /// <see cref="LitShader"/>), and a wall needs vertices across it for a lamp's pool of light.
     /// </summary>
-    private const int FaceSteps = 10;
+    public const int FaceSteps = 10;
 
     private readonly Dictionary<PrimitiveShape, (Mesh Mesh, Matrix4x4 Local)> _meshes = new();
+    private readonly Dictionary<PrimitiveShape, ShapeGeometry> _geometry = new();
+    private readonly Dictionary<int, Mesh> _cubes = new();
+    private CubeFaces? _cube;
+
+    /// <summary>
+    /// A cube drawn on its own, cut as finely as its size asks: a lamp's pool spreads across a wall's
+    /// 10 × 10 grid, while a book spine lit per corner looks the same uncut, and a software renderer
+    /// transforms every corner (a room of four hundred fully cut cubes was half a million triangles).
+    /// Faces are cut into 1, 2, 5 or 10 strips each way by the longest edge, at about a third of a unit a strip.
+    /// </summary>
+    public Mesh CubeFor(Matrix4x4 world)
+    {
+        var longest = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var wanted = (int)MathF.Ceiling(longest / 0.33f);
+        var steps = wanted <= 1 ? 1 : wanted <= 2 ? 2 : wanted <= 5 ? 5 : FaceSteps;
+        if (steps == FaceSteps)
+        {
+            TryGet(PrimitiveShape.Cube, out var full, out _);
+            return full;
+        }
+
+        if (!_cubes.TryGetValue(steps, out var cube))
+        {
+            cube = Upload(Subdivided(steps));
+            _cubes[steps] = cube;
+        }
+
+        return cube;
+    }
+
+    /// <summary>The unit cube's faces as raylib makes them (corners, normals, texture coordinates), for geometry cut to each mesh's size.</summary>
+    public CubeFaces Cube => _cube ??= CubeFaces.Read();
+
+    /// <summary>
+    /// A shape's triangles in managed memory, in its own frame after its placement (the cylinder stands
+    /// centred), for merged geometry. Cubes are cut per mesh instead: see <see cref="Cube"/>.
+    /// </summary>
+    public ShapeGeometry Geometry(PrimitiveShape shape)
+    {
+        if (!_geometry.TryGetValue(shape, out var geometry))
+        {
+            TryGet(shape, out var mesh, out var local);
+            geometry = ShapeGeometry.Read(mesh, local);
+            _geometry[shape] = geometry;
+        }
+
+        return geometry;
+    }
 
     public bool TryGet(PrimitiveShape shape, out Mesh mesh, out Matrix4x4 local)
     {
@@ -36,68 +84,28 @@ internal sealed class PrimitiveMeshes : IDisposable
         return true;
     }
 
-    private static (Mesh, Matrix4x4) Create(PrimitiveShape shape) => shape switch
+    private (Mesh, Matrix4x4) Create(PrimitiveShape shape) => shape switch
     {
-        PrimitiveShape.Cube => (Upload(Subdivided(Rl.GenMeshCube(1f, 1f, 1f), FaceSteps)), Matrix4x4.Identity),
-        PrimitiveShape.Sphere => (Rl.GenMeshSphere(0.5f, 24, 32), Matrix4x4.Identity),
+        PrimitiveShape.Cube => (Upload(Subdivided(FaceSteps)), Matrix4x4.Identity),
+        PrimitiveShape.Sphere => (Welded(Rl.GenMeshSphere(0.5f, 24, 32)), Matrix4x4.Identity),
 
         // raylib's cylinder stands on the origin; ours is centred.
-        PrimitiveShape.Cylinder => (Rl.GenMeshCylinder(0.5f, 1f, 32), Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+        PrimitiveShape.Cylinder => (Welded(Rl.GenMeshCylinder(0.5f, 1f, 32)), Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
         PrimitiveShape.Plane => (Rl.GenMeshPlane(1f, 1f, FaceSteps, FaceSteps), Matrix4x4.Identity),
         PrimitiveShape.Quad => (Upload(Quad()), Matrix4x4.Identity),
         PrimitiveShape.Capsule => (Upload(Capsule(32, 12)), Matrix4x4.Identity),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
 
-    /// <summary>
-    /// raylib's cube with each face cut into a grid. The faces keep raylib's own corners, normals and
-    /// texture coordinates, read back from its mesh, so textures land exactly as they did before.
-    /// </summary>
-    private static unsafe MeshData Subdivided(Mesh cube, int steps)
+    /// <summary>raylib's cube with each face cut into a grid of <paramref name="steps"/> × <paramref name="steps"/>.</summary>
+    private MeshData Subdivided(int steps)
     {
         var d = new MeshData();
-        var positions = cube.VerticesAs<Vector3>();
-        var normals = cube.NormalsAs<Vector3>();
-        var uvs = cube.TexCoordsAs<Vector2>();
-        for (var face = 0; face + 3 < cube.VertexCount; face += 4)
+        for (var face = 0; face < CubeFaces.Count; face++)
         {
-            // Corner 0 and its two neighbours span the face; the fourth corner is the far one.
-            var o = face;
-            var far = face + 1;
-            for (var i = face + 2; i < face + 4; i++)
-            {
-                if (Vector3.DistanceSquared(positions[i], positions[o]) > Vector3.DistanceSquared(positions[far], positions[o]))
-                {
-                    far = i;
-                }
-            }
-
-            var sides = Enumerable.Range(face + 1, 3).Where(i => i != far).ToArray();
-            int a = sides[0], b = sides[1];
-            var start = d.Positions.Count;
-            for (var j = 0; j <= steps; j++)
-            {
-                for (var i = 0; i <= steps; i++)
-                {
-                    float s = i / (float)steps, t = j / (float)steps;
-                    var p = positions[o] + ((positions[a] - positions[o]) * s) + ((positions[b] - positions[o]) * t);
-                    var uv = uvs[o] + ((uvs[a] - uvs[o]) * s) + ((uvs[b] - uvs[o]) * t);
-                    d.Vertex(p, normals[o], uv);
-                }
-            }
-
-            for (var j = 0; j < steps; j++)
-            {
-                for (var i = 0; i < steps; i++)
-                {
-                    var v = start + (j * (steps + 1)) + i;
-                    d.Triangle(v, v + 1, v + steps + 1);
-                    d.Triangle(v + 1, v + steps + 2, v + steps + 1);
-                }
-            }
+            Cube.Cut(face, steps, steps, d);
         }
 
-        Rl.UnloadMesh(cube);
         return d;
     }
 
@@ -155,6 +163,21 @@ internal sealed class PrimitiveMeshes : IDisposable
         return d;
     }
 
+    /// <summary>raylib's shape with its corners shared (it makes spheres and cylinders three corners a triangle).</summary>
+    private static Mesh Welded(Mesh plain)
+    {
+        var shape = ShapeGeometry.Read(plain, Matrix4x4.Identity);
+        Rl.UnloadMesh(plain);
+        var d = new MeshData();
+        for (var i = 0; i < shape.Positions.Length; i++)
+        {
+            d.Vertex(shape.Positions[i], shape.Normals[i], shape.Uvs[i]);
+        }
+
+        d.Indices.AddRange(shape.Indices);
+        return Upload(d);
+    }
+
     private static unsafe Mesh Upload(MeshData data)
     {
         var mesh = new Mesh(data.Positions.Count, data.Indices.Count / 3);
@@ -189,45 +212,13 @@ internal sealed class PrimitiveMeshes : IDisposable
             Rl.UnloadMesh(mesh);
         }
 
+        foreach (var cube in _cubes.Values)
+        {
+            Rl.UnloadMesh(cube);
+        }
+
         _meshes.Clear();
-    }
-
-    private sealed class MeshData
-    {
-        public List<Vector3> Positions { get; } = new();
-
-        public List<Vector3> Normals { get; } = new();
-
-        public List<Vector2> Uvs { get; } = new();
-
-        public List<int> Indices { get; } = new();
-
-        public void Vertex(Vector3 position, Vector3 normal, Vector2 uv)
-        {
-            Positions.Add(position);
-            Normals.Add(normal);
-            Uvs.Add(uv);
-        }
-
-        /// <summary>Adds a triangle facing outwards (counter-clockwise seen along its normal), whatever order it was given in.</summary>
-        public void Triangle(int a, int b, int c)
-        {
-            var pa = Positions[a];
-            var face = Vector3.Cross(Positions[b] - pa, Positions[c] - pa);
-            if (face.LengthSquared() < 1e-12f)
-            {
-                return; // the poles of the capsule make slivers of no area
-            }
-
-            var outward = Normals[a] + Normals[b] + Normals[c];
-            if (Vector3.Dot(face, outward) < 0f)
-            {
-                (b, c) = (c, b);
-            }
-
-            Indices.Add(a);
-            Indices.Add(b);
-            Indices.Add(c);
-        }
+        _cubes.Clear();
+        _geometry.Clear();
     }
 }

@@ -20,6 +20,9 @@ internal static class RaylibFrame
     /// </summary>
     public static Matrix4x4 ModelMatrix(Matrix4x4 engineWorld) => Matrix4x4.Transpose(Mirror * engineWorld * Mirror);
 
+    /// <summary>An engine world matrix in raylib's frame, still in row-vector layout, for work on the CPU.</summary>
+    public static Matrix4x4 RowModelMatrix(Matrix4x4 engineWorld) => Mirror * engineWorld * Mirror;
+
     /// <summary>As <see cref="ModelMatrix(Matrix4x4)"/>, after a mesh's own placement (row vectors, raylib's frame).</summary>
     public static Matrix4x4 ModelMatrix(Matrix4x4 meshLocal, Matrix4x4 engineWorld) => Matrix4x4.Transpose(meshLocal * Mirror * engineWorld * Mirror);
 

@@ -8,68 +8,411 @@ namespace Pelmora.Engine.Raylib;
 /// ones after, farthest first, so glass and glows blend over what is behind them. Unlit meshes
 /// (signs, glowing bulbs) draw with raylib's own plain shader: their colour is exactly the tint.
 /// </summary>
+/// <remarks>
+/// The room is still for most of its life, and a software rasteriser pays for every vertex and pixel
+/// on the CPU, so the renderer keeps what it can:
+/// <list type="bullet">
+/// <item>Meshes that stood still for a while (<see cref="ViewTracker"/>) are merged per picture with
+/// their light baked in (<see cref="StaticBatches"/>); the rest draw one by one, and only when their
+/// bounding sphere meets the view.</item>
+/// <item>The cameras that come before any canvas (the room's camera) are the room. Where the driver
+/// makes framebuffers of our own, a room that did not change since it was last drawn is copied from
+/// a kept <see cref="Picture"/> instead of drawn; one that changes every frame (the camera turning)
+/// is drawn straight to the window, so a moving room pays nothing for the keeping.</item>
+/// <item>When neither the room nor the interface changed (<see cref="UiRenderer.Changed"/>), the
+/// whole last frame is copied from a second picture: a still frame costs one copy and the present.</item>
+/// </list>
+/// With multisampling (a GPU), the room is always drawn into a multisampled picture and resolved.
+/// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = new();
     private readonly ModelCache _models = new();
     private readonly TextureCache _textures;
     private readonly LitShader _shader = new();
+    private readonly BakedShader _baked = new();
+    private readonly LightRig _rig = new();
     private readonly Shader _plain;
-    private readonly List<Light> _lights = new(LitShader.MaxLights);
     private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new(256);
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly Dictionary<Camera, View> _views = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Camera> _gone = new();
+    private RoomAntialiasing _antialiasing;
     private Material _material;
+    private long _frame;
+    private Picture? _room;
+    private Picture? _samples;
+    private Picture? _resolved;
+    private Picture? _whole;
+    private bool _picturesRefused;
+    private bool _flipY;
+    private bool _depthClearPending;
+    private int _stillFrames;
 
-    public SceneRenderer(TextureCache textures)
+    /// <summary>Frames a room smoothed only at rest keeps its samples after its last drawing (two seconds at 60 frames a second).</summary>
+    private const int SamplesKeptFrames = 120;
+
+    /// <summary>A merge that baked this many meshes follows a room being built (or lit anew).</summary>
+    private const int RoomSizedBake = 50;
+
+    public SceneRenderer(TextureCache textures, RoomAntialiasing antialiasing)
     {
         _textures = textures;
         _material = Rl.LoadMaterialDefault();
         _plain = _material.Shader;
+        _antialiasing = antialiasing;
     }
 
-    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    /// <summary>Meshes drawn in the last frame, over all cameras (those merged into batches included).</summary>
     public int DrawnLastFrame { get; private set; }
 
-    /// <summary>Draws every camera's view; <paramref name="afterCamera"/> runs after each, in screen space (the canvases it sees).</summary>
-    public void Draw(EngineRuntime runtime, int width, int height, Action<Camera>? afterCamera = null)
+    /// <summary>What the last frame drew and what it copied from a kept picture.</summary>
+    public FrameReuse LastReuse { get; private set; }
+
+    /// <summary>How the room's edges are smoothed (none where the driver refused a multisampled picture).</summary>
+    public RoomAntialiasing Antialiasing => _antialiasing;
+
+    /// <summary>The merged meshes, their draw calls, vertices and triangles, over all cameras.</summary>
+    public (int Meshes, int DrawCalls, int Vertices, int Triangles) Merged =>
+        (_views.Values.Sum(v => v.Batches.MeshCount), _views.Values.Sum(v => v.Batches.DrawCalls), _views.Values.Sum(v => v.Batches.Vertices), _views.Values.Sum(v => v.Batches.Triangles));
+
+    /// <summary>
+    /// Draws the frame: every camera's view, the canvases each camera sees right after it, and the
+    /// overlays; <paramref name="ui"/> has recorded this frame's interface already. The passes are
+    /// marked on <paramref name="passes"/> as they end.
+    /// </summary>
+    public void Draw(EngineRuntime runtime, int width, int height, UiRenderer ui, PassClock passes)
     {
+        _frame++;
         DrawnLastFrame = 0;
+        LastReuse = FrameReuse.None;
+        _depthClearPending = false;
         var world = runtime.RenderWorld;
         var cameras = world.Cameras;
         if (cameras.Count == 0)
         {
             // A scene without a camera shows the engine's empty background, never the last frame's leftovers.
             Rl.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
+            passes.EndRoom();
+            ui.Draw(null);
+            passes.EndInterface();
             return;
         }
 
-        CollectLights(world.Lights);
+        _rig.Set(world.Lights);
+        _shader.SetLights(_rig);
 
+        var kept = KeptCameras(cameras, ui.HasCanvases);
+        var roomChanged = false;
+        var restChanged = ui.Changed;
         for (var i = 0; i < cameras.Count; i++)
         {
+            var view = ViewOf(cameras[i]);
+            view.Tracker.Update(cameras[i], world, width, height);
+
+            // Merged meshes draw the same pixels, near enough, as they did one by one; still, the
+            // kept picture is drawn again with them, so what stays on screen is what the room draws
+            // from now on.
+            var merged = view.Tracker.SettledChanged && view.Batches.Rebuild(view.Tracker.Settled, _meshes, _rig, cameras[i].Transform.Position);
+            if (merged && view.Batches.BakedLastRebuild >= RoomSizedBake)
+            {
+                LargeBuffers.GiveBackAfterLoad();
+            }
+            if (i < kept)
+            {
+                roomChanged |= view.Tracker.Changed || merged;
+            }
+            else
+            {
+                restChanged |= view.Tracker.Changed || merged;
+            }
+        }
+
+        ForgetGoneCameras();
+        var keeping = kept > 0 && MakePictures(width, height);
+        ReleaseSamplesWhenIdle(roomChanged);
+        if (keeping && !roomChanged && !restChanged && _whole!.Valid)
+        {
+            _whole.ShowOnScreen();
+            DrawnLastFrame = _views.Values.Sum(v => v.LastDrawn);
+            LastReuse = FrameReuse.Frame;
+            passes.EndRoom();
+            return;
+        }
+
+        if (kept > 0)
+        {
+            DrawRoom(cameras, kept, world.Meshes, runtime.Resources, width, height, keeping, roomChanged);
+        }
+
+        passes.EndRoom();
+        for (var i = kept; i < cameras.Count; i++)
+        {
             DrawCamera(cameras[i], world.Meshes, runtime.Resources, width, height);
-            afterCamera?.Invoke(cameras[i]);
+            passes.EndRoom();
+            ui.Draw(cameras[i]);
+            passes.EndInterface();
+        }
+
+        ui.Draw(null);
+        if (keeping)
+        {
+            // A frame in which nothing changed is kept whole: the next one like it is a copy.
+            _whole!.Valid = !roomChanged && !restChanged;
+            if (_whole.Valid)
+            {
+                _whole.Capture();
+            }
+        }
+
+        passes.EndInterface();
+    }
+
+    /// <summary>The room's cameras: copied from the kept picture, drawn into it, or drawn straight to the window.</summary>
+    private void DrawRoom(IReadOnlyList<Camera> cameras, int kept, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height, bool keeping, bool changed)
+    {
+        if (!keeping)
+        {
+            DrawCameras(cameras, kept, meshes, resources, width, height);
+            return;
+        }
+
+        if (_antialiasing.WhileMoving)
+        {
+            // Every drawing of the room is multisampled (a GPU affords it): the resolved picture is the room.
+            if (changed || !_resolved!.Valid)
+            {
+                DrawMultisampled(cameras, kept, meshes, resources, width, height);
+                _resolved!.Valid = true;
+            }
+            else
+            {
+                LastReuse = FrameReuse.Room;
+                DrawnLastFrame = _views.Values.Sum(v => v.LastDrawn);
+            }
+
+            _resolved.ShowOnScreen();
+            return;
+        }
+
+        var room = _room!;
+        if (changed)
+        {
+            // Changing now, likely again next frame: keeping it would only add a copy, and the
+            // samples would cost a software renderer as much again as the room.
+            room.Valid = false;
+            DrawCameras(cameras, kept, meshes, resources, width, height);
+            return;
+        }
+
+        if (!room.Valid)
+        {
+            if (_antialiasing.Samples > 0 && DrawMultisampled(cameras, kept, meshes, resources, width, height))
+            {
+                // Into the kept picture's order once, so every frame after is a plain copy.
+                GlNative.Blit(_resolved!.Framebuffer, room.Framebuffer, width, height, flip: true);
+            }
+            else
+            {
+                if (!room.HasDepth && Picture.Make(PictureKind.Flipped, width, height, depth: true) is { } deep)
+                {
+                    // Made to be filled from samples the driver then refused: drawn into from now on.
+                    room.Dispose();
+                    _room = room = deep;
+                }
+
+                room.Begin();
+                _flipY = true;
+                GlNative.FrontFace(GlNative.Clockwise);
+                DrawCameras(cameras, kept, meshes, resources, width, height);
+                Rlgl.DrawRenderBatchActive();
+                GlNative.FrontFace(GlNative.CounterClockwise);
+                _flipY = false;
+                room.End();
+            }
+
+            room.Valid = true;
+        }
+        else
+        {
+            LastReuse = FrameReuse.Room;
+            DrawnLastFrame = _views.Values.Sum(v => v.LastDrawn);
+        }
+
+        room.ShowOnScreen();
+    }
+
+    /// <summary>Draws the room into the multisampled picture and resolves it; false where the driver refuses the picture.</summary>
+    private bool DrawMultisampled(IReadOnlyList<Camera> cameras, int kept, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height)
+    {
+        if (_samples is null)
+        {
+            _samples = Picture.Make(PictureKind.Multisampled, width, height, depth: true, _antialiasing.Samples);
+            _resolved ??= _samples is null ? null : Picture.Make(PictureKind.Plain, width, height, depth: false);
+            if (_samples is null || _resolved is null)
+            {
+                EngineConsole.LogWarning($"The graphics driver refused a {_antialiasing.Samples}-sample picture of the room; the room is drawn without multisampling.");
+                ReleaseMultisampled();
+                _antialiasing = RoomAntialiasing.None;
+                return false;
+            }
+        }
+
+        _samples.Begin();
+        DrawCameras(cameras, kept, meshes, resources, width, height);
+        _samples.End();
+        _samples.ResolveInto(_resolved!);
+        return true;
+    }
+
+    private void DrawCameras(IReadOnlyList<Camera> cameras, int count, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height)
+    {
+        if (cameras[0].ClearFlags != CameraClearFlags.SolidColor)
+        {
+            // The room's own picture starts from the empty background, as a window's first frame does.
+            Rl.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            DrawCamera(cameras[i], meshes, resources, width, height);
         }
     }
 
-    private void CollectLights(IReadOnlyList<Light> enabled)
+    /// <summary>Makes the kept pictures for this size; false where the driver cannot (then everything is drawn every frame).</summary>
+    private bool MakePictures(int width, int height)
     {
-        _lights.Clear();
-        var sum = Vector3.Zero;
-        for (var i = 0; i < enabled.Count; i++)
+        if (_picturesRefused)
         {
-            var l = enabled[i];
-            if (_lights.Count < LitShader.MaxLights)
-            {
-                _lights.Add(l);
-            }
-
-            sum += new Vector3(l.Color.R, l.Color.G, l.Color.B);
+            return false;
         }
 
-        // The ambient term takes the hue of the room's lights, so shadows stay in the room's mood.
-        var ambient = _lights.Count == 0 ? new Vector3(0.6f) : (new Vector3(0.22f) + (sum / enabled.Count * 0.18f));
-        _shader.SetLights(_lights, ambient);
+        if (_whole is not null && _whole.Width == width && _whole.Height == height)
+        {
+            return true;
+        }
+
+        ReleasePictures();
+        _whole = Picture.Make(PictureKind.Flipped, width, height, depth: false);
+        if (_antialiasing.WhileMoving)
+        {
+            if (!DrawMultisampledReady(width, height))
+            {
+                _antialiasing = RoomAntialiasing.None;
+            }
+        }
+
+        if (!_antialiasing.WhileMoving)
+        {
+            // Drawn into only without samples; with them it is filled from the resolved picture.
+            _room = Picture.Make(PictureKind.Flipped, width, height, depth: _antialiasing.Samples == 0);
+        }
+
+        if (_whole is null || (_room is null && _resolved is null))
+        {
+            // Without pictures of our own every frame is drawn whole, as it always can be.
+            ReleasePictures();
+            _picturesRefused = true;
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The multisampled picture and its resolve target, made now (for a room multisampled in every drawing).</summary>
+    private bool DrawMultisampledReady(int width, int height)
+    {
+        _samples = Picture.Make(PictureKind.Multisampled, width, height, depth: true, _antialiasing.Samples);
+        _resolved = _samples is null ? null : Picture.Make(PictureKind.Plain, width, height, depth: false);
+        if (_samples is not null && _resolved is not null)
+        {
+            return true;
+        }
+
+        EngineConsole.LogWarning($"The graphics driver refused a {_antialiasing.Samples}-sample picture of the room; the room is drawn without multisampling.");
+        ReleaseMultisampled();
+        return false;
+    }
+
+    /// <summary>
+    /// A room smoothed only at rest needs its samples for one drawing each time it comes to rest, but
+    /// making them costs a software renderer 30 ms and at full HD they take 66 MB: they are kept while
+    /// the player looks round (the next stop is soon) and given back once the room has stood still
+    /// for <see cref="SamplesKeptFrames"/> frames.
+    /// </summary>
+    private void ReleaseSamplesWhenIdle(bool changed)
+    {
+        // A room multisampled in every drawing (a GPU) holds its resolved picture as the room itself.
+        _stillFrames = changed ? 0 : _stillFrames + 1;
+        if (_samples is not null && !_antialiasing.WhileMoving && _stillFrames == SamplesKeptFrames)
+        {
+            ReleaseMultisampled();
+            GlNative.Finish();
+            LargeBuffers.GiveBackFreed();
+        }
+    }
+
+    /// <summary>Gives the samples back.</summary>
+    private void ReleaseMultisampled()
+    {
+        _samples?.Dispose();
+        _resolved?.Dispose();
+        _samples = _resolved = null;
+    }
+
+    private void ReleasePictures()
+    {
+        ReleaseMultisampled();
+        _room?.Dispose();
+        _whole?.Dispose();
+        _room = _whole = null;
+    }
+
+    /// <summary>
+    /// How many cameras, from the first, are the room: those before the first camera that draws
+    /// canvases (the interface changes whenever it likes). The camera after them must clear at least
+    /// depth, since a copied room brings no depth with it.
+    /// </summary>
+    private static int KeptCameras(IReadOnlyList<Camera> cameras, Func<Camera, bool> hasCanvases)
+    {
+        var kept = 0;
+        while (kept < cameras.Count && !hasCanvases(cameras[kept]))
+        {
+            kept++;
+        }
+
+        return kept < cameras.Count && cameras[kept].ClearFlags == CameraClearFlags.Nothing ? 0 : kept;
+    }
+
+    private View ViewOf(Camera camera)
+    {
+        if (!_views.TryGetValue(camera, out var view))
+        {
+            view = new View();
+            _views[camera] = view;
+        }
+
+        view.Seen = _frame;
+        return view;
+    }
+
+    private void ForgetGoneCameras()
+    {
+        foreach (var (camera, view) in _views)
+        {
+            if (view.Seen != _frame)
+            {
+                _gone.Add(camera);
+            }
+        }
+
+        foreach (var camera in _gone)
+        {
+            _views[camera].Dispose();
+            _views.Remove(camera);
+        }
+
+        _gone.Clear();
     }
 
     private void DrawCamera(Camera camera, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height)
@@ -78,46 +421,68 @@ internal sealed class SceneRenderer : IDisposable
         {
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(ToRl(camera.BackgroundColor));
+                _depthClearPending = false;
                 break;
             case CameraClearFlags.Depth:
-                // glClear honours the colour mask: with colour writes off only depth is cleared.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                // Cleared only once something is drawn that tests depth: an interface camera usually
+                // draws canvases alone, and a full-screen clear costs a software renderer a millisecond.
+                _depthClearPending = true;
                 break;
         }
 
-        var (view, projection) = RaylibFrame.CameraMatrices(camera, width, height);
+        var view = _views[camera];
+        var eye = camera.Transform.Position;
+
+        var (viewMatrix, projection) = RaylibFrame.CameraMatrices(camera, width, height);
 
         // BeginMode3D pushes the matrices and turns on depth; we then put in the engine camera's own.
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(_flipY ? Picture.FlipY * projection : projection);
+        Rlgl.SetMatrixModelView(viewMatrix);
 
         _opaque.Clear();
         _transparent.Clear();
-        var eye = camera.Transform.Position;
+        var frustum = new ViewFrustum(camera, width, height);
         for (var i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
-            if (!r.Visible || !camera.DrawsLayer(r.GameObject.Layer) || r.Tint.A <= 0f)
+            if (!r.Visible || !camera.DrawsLayer(r.GameObject.Layer) || r.Tint.A <= 0f || view.Batches.Contains(r))
             {
                 continue;
             }
 
-            var entry = (Vector3.DistanceSquared(eye, r.Transform.Position), r);
+            var worldMatrix = r.Transform.LocalToWorldMatrix;
+            if (string.IsNullOrEmpty(r.Model))
+            {
+                var (centre, radius) = ViewFrustum.Bounds(worldMatrix, r.Shape);
+                if (!frustum.MaySee(centre, radius))
+                {
+                    continue;
+                }
+            }
+
+            var entry = (Vector3.DistanceSquared(eye, worldMatrix.Translation), r);
             (r.Tint.A < 1f ? _transparent : _opaque).Add(entry);
         }
 
+        if (_opaque.Count + _transparent.Count + view.Batches.MeshCount > 0)
+        {
+            ClearDepthIfPending();
+        }
+
         // Nearest first: the depth test then rejects hidden pixels before they are shaded, which is
-        // most of the cost on a software rasteriser at full HD. Big surfaces (walls, floor) have their
-        // centre far away and come last, behind the props that stand in front of them.
+        // most of the cost on a software rasteriser at full HD. Moving meshes are mostly props in front
+        // of the merged room; the merged props come next and the big surfaces behind them last.
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+
         foreach (var (_, r) in _opaque)
         {
             DrawMesh(r, resources);
         }
+
+        view.Batches.Draw(_material, _baked, _textures, resources);
+        view.LastDrawn = _opaque.Count + _transparent.Count + view.Batches.MeshCount;
+        DrawnLastFrame += view.LastDrawn;
 
         if (_transparent.Count > 0)
         {
@@ -132,6 +497,27 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rl.EndMode3D();
+    }
+
+    private void ClearDepthIfPending()
+    {
+        if (!_depthClearPending)
+        {
+            return;
+        }
+
+        _depthClearPending = false;
+        Rlgl.DrawRenderBatchActive();
+        if (GlNative.CanMakeFramebuffers)
+        {
+            GlNative.Clear(GlNative.DepthBufferBit);
+            return;
+        }
+
+        // glClear honours the colour mask: with colour writes off only depth is cleared.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private unsafe void DrawMesh(MeshRenderer renderer, ResourceStore resources)
@@ -155,7 +541,6 @@ internal sealed class SceneRenderer : IDisposable
                 Rl.DrawMesh(model.Meshes[i], _material, transform);
             }
 
-            DrawnLastFrame++;
             return;
         }
 
@@ -164,10 +549,14 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        if (renderer.Shape == PrimitiveShape.Cube)
+        {
+            mesh = _meshes.CubeFor(world);
+        }
+
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.ForResource(resources, renderer.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(renderer.Tint);
         Rl.DrawMesh(mesh, _material, RaylibFrame.ModelMatrix(local, world));
-        DrawnLastFrame++;
     }
 
     private static Color FromRl(RlColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
@@ -180,11 +569,34 @@ internal sealed class SceneRenderer : IDisposable
 
     public unsafe void Dispose()
     {
+        foreach (var view in _views.Values)
+        {
+            view.Dispose();
+        }
+
+        _views.Clear();
+        ReleasePictures();
         _meshes.Dispose();
         _models.Dispose();
         _shader.Dispose();
+        _baked.Dispose();
 
         // The material's shaders and textures are owned elsewhere; free only its own map array.
         Rl.MemFree(_material.Maps);
     }
+
+    /// <summary>What the renderer keeps for one camera: what changed in its view, and its merged meshes.</summary>
+    private sealed class View : IDisposable
+    {
+        public ViewTracker Tracker { get; } = new();
+
+        public StaticBatches Batches { get; } = new();
+
+        public long Seen { get; set; }
+
+        public int LastDrawn { get; set; }
+
+        public void Dispose() => Batches.Dispose();
+    }
 }
+

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelmora.Engine.Text;
+using RlFont = Raylib_cs.Font;
 
 namespace Pelmora.Engine.Raylib;
 
@@ -16,48 +17,107 @@ internal sealed class UiRenderer(TextureCache textures) : IDisposable
     private readonly TextureCache _textures = textures;
     private readonly GlyphFonts _fonts = new();
     private readonly Vector2[] _fill = new Vector2[Image.MaxFillPoints];
+    private readonly Dictionary<Camera, Layer> _cameraLayers = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Camera> _gone = new();
+    private readonly Layer _overlays = new();
     private Canvas _canvas = null!;
+    private UiBatch _batch = null!;
     private int _height;
-    private UIRect? _scissor;
+    private long _frame;
 
-    /// <summary>Draws the canvases seen through <paramref name="camera"/>, or the overlays when it is null.</summary>
-    public void Draw(Camera? camera, int height)
+    /// <summary>Whether the last <see cref="Record"/> found the interface different from the frame before.</summary>
+    public bool Changed { get; private set; }
+
+    /// <summary>
+    /// Lays every canvas of the frame out as quads, per camera and for the overlays, without drawing
+    /// anything yet, and tells whether any of it differs from the last frame (<see cref="Changed"/>).
+    /// </summary>
+    public void Record(int height)
     {
-        var layers = Canvas.Layers;
-        if (layers.Count == 0)
+        _frame++;
+        _height = height;
+        foreach (var layer in _cameraLayers.Values)
         {
-            return;
+            layer.Begin();
         }
 
-        _height = height;
-        var drew = false;
+        _overlays.Begin();
+        var layers = Canvas.Layers;
         for (var i = 0; i < layers.Count; i++)
         {
             var canvas = layers[i];
-            if (!canvas.IsActiveAndEnabled || DrawCamera(canvas) != camera || (camera is null && IsWorldWithoutCamera(canvas)))
+            if (!canvas.IsActiveAndEnabled)
             {
                 continue;
             }
 
-            if (!drew)
+            var camera = DrawCamera(canvas);
+            if (camera is null && IsWorldWithoutCamera(canvas))
             {
-                // Interface quads may be mirrored by a negative scale; nothing here is meant to be culled.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.DisableDepthTest();
-                drew = true;
+                continue;
             }
 
+            var layer = camera is null ? _overlays : LayerOf(camera);
+            layer.Seen = _frame;
+            _batch = layer.Current;
             _canvas = canvas;
+            _batch.SetScissor(UiBatch.Scissor.None);
             Walk(canvas.Transform, isLayerRoot: true);
         }
 
-        if (drew)
+        var changed = _overlays.Finish();
+        foreach (var (camera, layer) in _cameraLayers)
         {
-            SetScissor(null);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
+            if (layer.Seen != _frame)
+            {
+                _gone.Add(camera);
+                changed = true;
+                continue;
+            }
+
+            changed |= layer.Finish();
         }
+
+        foreach (var camera in _gone)
+        {
+            _cameraLayers.Remove(camera);
+        }
+
+        _gone.Clear();
+        Changed = changed;
+    }
+
+    /// <summary>Whether any canvas is drawn through <paramref name="camera"/> this frame (after <see cref="Record"/>).</summary>
+    public bool HasCanvases(Camera camera) => _cameraLayers.TryGetValue(camera, out var layer) && layer.Seen == _frame;
+
+    /// <summary>Draws the recorded canvases seen through <paramref name="camera"/>, or the overlays when it is null.</summary>
+    public void Draw(Camera? camera)
+    {
+        var batch = camera is null ? _overlays.Current : _cameraLayers.TryGetValue(camera, out var layer) && layer.Seen == _frame ? layer.Current : null;
+        if (batch is null || batch.IsEmpty)
+        {
+            return;
+        }
+
+        // Interface quads may be mirrored by a negative scale; nothing here is meant to be culled.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        batch.Draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private Layer LayerOf(Camera camera)
+    {
+        if (!_cameraLayers.TryGetValue(camera, out var layer))
+        {
+            layer = new Layer();
+            layer.Begin();
+            _cameraLayers[camera] = layer;
+        }
+
+        return layer;
     }
 
     private static Camera? DrawCamera(Canvas canvas)
@@ -114,37 +174,33 @@ internal sealed class UiRenderer(TextureCache textures) : IDisposable
         var m = image.Transform.LocalToWorldMatrix;
         var c = SceneRenderer.ToRl(colour);
         var r = image.DrawRect;
+
         // rlgl batches by texture only for quads (a texture set before a change of primitive is
         // lost), so everything goes as quads; a fan's triangle is a quad with its last corner twice.
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        _batch.SetTexture(texture.Id);
         if (image.Type == ImageType.Filled)
         {
             var n = image.GetFillOutline(_fill);
             for (var i = 1; i + 1 < n; i++)
             {
-                Vertex(m, _fill[0], UvIn(r, _fill[0]));
-                Vertex(m, _fill[i], UvIn(r, _fill[i]));
-                Vertex(m, _fill[i + 1], UvIn(r, _fill[i + 1]));
-                Vertex(m, _fill[i + 1], UvIn(r, _fill[i + 1]));
+                var a = ToRaylibScreen(m, _fill[0]);
+                var b = ToRaylibScreen(m, _fill[i]);
+                var d = ToRaylibScreen(m, _fill[i + 1]);
+                _batch.Quad(a, UvIn(r, _fill[0]), b, UvIn(r, _fill[i]), d, UvIn(r, _fill[i + 1]), d, UvIn(r, _fill[i + 1]), c);
             }
         }
         else if (image.Type == ImageType.Sliced && sprite is not null && sprite.Border != Vector4.Zero)
         {
-            NineSlice(m, r, sprite);
+            NineSlice(m, r, sprite, c);
         }
         else
         {
-            Quad(m, r.X, r.Y, r.X + r.Width, r.Y + r.Height, 0f, 1f, 1f, 0f);
+            Quad(m, r.X, r.Y, r.X + r.Width, r.Y + r.Height, 0f, 1f, 1f, 0f, c);
         }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>Nine pieces: the border keeps its size in canvas units (one per sprite pixel), shrunk only where the rectangle is smaller.</summary>
-    private void NineSlice(Matrix4x4 m, UIRect r, Sprite sprite)
+    private void NineSlice(Matrix4x4 m, UIRect r, Sprite sprite, RlColor c)
     {
         var (left, bottom, right, top) = (sprite.Border.X, sprite.Border.Y, sprite.Border.Z, sprite.Border.W);
         var fitX = left + right > r.Width && left + right > 0f ? r.Width / (left + right) : 1f;
@@ -163,30 +219,23 @@ internal sealed class UiRenderer(TextureCache textures) : IDisposable
             {
                 if (xs[i + 1] > xs[i] && ys[j + 1] > ys[j])
                 {
-                    Quad(m, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1]);
+                    Quad(m, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1], c);
                 }
             }
         }
     }
 
-    private void Quad(Matrix4x4 m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
-    {
-        Vertex(m, new Vector2(x0, y0), new Vector2(u0, v0));
-        Vertex(m, new Vector2(x1, y0), new Vector2(u1, v0));
-        Vertex(m, new Vector2(x1, y1), new Vector2(u1, v1));
-        Vertex(m, new Vector2(x0, y1), new Vector2(u0, v1));
-    }
+    private void Quad(Matrix4x4 m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, RlColor c) =>
+        _batch.Quad(
+            ToRaylibScreen(m, new Vector2(x0, y0)), new Vector2(u0, v0),
+            ToRaylibScreen(m, new Vector2(x1, y0)), new Vector2(u1, v0),
+            ToRaylibScreen(m, new Vector2(x1, y1)), new Vector2(u1, v1),
+            ToRaylibScreen(m, new Vector2(x0, y1)), new Vector2(u0, v1),
+            c);
 
     private static Vector2 UvIn(UIRect r, Vector2 p) => new(
         r.Width == 0f ? 0f : (p.X - r.X) / r.Width,
         r.Height == 0f ? 0f : 1f - ((p.Y - r.Y) / r.Height));
-
-    private void Vertex(Matrix4x4 m, Vector2 local, Vector2 uv)
-    {
-        var s = ToRaylibScreen(m, local);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(s.X, s.Y);
-    }
 
     /// <summary>An element-space point on raylib's screen (origin top left, y down).</summary>
     private Vector2 ToRaylibScreen(Matrix4x4 m, Vector2 local)
@@ -247,32 +296,71 @@ internal sealed class UiRenderer(TextureCache textures) : IDisposable
             var drawSize = scaled ? size : atlas.BaseSize;
             var ascent = scaled ? atlas.AscentPixels * size / atlas.BaseSize : atlas.AscentPixels;
             var top = new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y - ascent));
-            Rl.DrawTextCodepoint(atlas.Font, q.Codepoint, top, drawSize, tint);
+            Glyph(atlas.Font, q.Codepoint, top, drawSize, tint);
         }
+    }
+
+    /// <summary>One glyph as raylib's DrawTextCodepoint places it: the atlas cell with its padding, scaled to the drawn size.</summary>
+    private unsafe void Glyph(RlFont font, int codepoint, Vector2 position, float size, RlColor tint)
+    {
+        var index = Rl.GetGlyphIndex(font, codepoint);
+        var scale = size / font.BaseSize;
+        var pad = (float)font.GlyphPadding;
+        var cell = font.Recs[index];
+        var glyph = font.Glyphs[index];
+        var x = position.X + (glyph.OffsetX * scale) - (pad * scale);
+        var y = position.Y + (glyph.OffsetY * scale) - (pad * scale);
+        var w = (cell.Width + (2f * pad)) * scale;
+        var h = (cell.Height + (2f * pad)) * scale;
+        var tw = (float)font.Texture.Width;
+        var th = (float)font.Texture.Height;
+        var u0 = (cell.X - pad) / tw;
+        var v0 = (cell.Y - pad) / th;
+        var u1 = (cell.X + cell.Width + pad) / tw;
+        var v1 = (cell.Y + cell.Height + pad) / th;
+        _batch.SetTexture(font.Texture.Id);
+        _batch.Quad(
+            new Vector2(x, y), new Vector2(u0, v0),
+            new Vector2(x, y + h), new Vector2(u0, v1),
+            new Vector2(x + w, y + h), new Vector2(u1, v1),
+            new Vector2(x + w, y), new Vector2(u1, v0),
+            tint);
     }
 
     // ---- clipping ----
 
-    private void Clip(GameObject go) => SetScissor(RectMask.TryGetClipRect(go, out var rect) ? rect : null);
-
-    private void SetScissor(UIRect? rect)
+    private void Clip(GameObject go)
     {
-        if (rect == _scissor)
+        if (!RectMask.TryGetClipRect(go, out var r))
         {
-            return;
-        }
-
-        _scissor = rect;
-        if (rect is not { } r)
-        {
-            Rl.EndScissorMode();
+            _batch.SetScissor(UiBatch.Scissor.None);
             return;
         }
 
         var x = (int)MathF.Floor(r.X);
         var y = (int)MathF.Floor(_height - r.Max.Y);
-        Rl.BeginScissorMode(x, y, (int)MathF.Ceiling(r.Max.X) - x, (int)MathF.Ceiling(_height - r.Y) - y);
+        _batch.SetScissor(new UiBatch.Scissor(x, y, (int)MathF.Ceiling(r.Max.X) - x, (int)MathF.Ceiling(_height - r.Y) - y));
     }
 
     public void Dispose() => _fonts.Dispose();
+
+    /// <summary>The interface of one camera or of the overlays: this frame's batch and the last frame's.</summary>
+    private sealed class Layer
+    {
+        private UiBatch _last = new();
+
+        public UiBatch Current { get; private set; } = new();
+
+        public long Seen { get; set; }
+
+        public void Begin()
+        {
+            // Keep the last frame's batch to compare with; record into the other one.
+            (Current, _last) = (_last, Current);
+            Current.Clear();
+        }
+
+        /// <summary>True when this frame's batch differs from the last frame's.</summary>
+        public bool Finish() => !Current.SameAs(_last);
+    }
 }

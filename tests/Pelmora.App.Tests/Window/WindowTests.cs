@@ -6,10 +6,13 @@ namespace Pelmora.App.Tests.Window;
 /// <summary>The game in a real window (under Xvfb on CI): the picture it draws and where things land in it.</summary>
 public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
 {
-    [WindowFact]
-    public void Screenshot_has_the_window_size_and_shows_a_picture()
+    [WindowTheory]
+    [InlineData(ShowcaseRun.Kept)]
+    [InlineData(ShowcaseRun.FirstFrame)]
+    [InlineData(ShowcaseRun.AlwaysSmoothed)]
+    public void Screenshot_has_the_window_size_and_shows_a_picture(string which)
     {
-        var r = Completed();
+        var r = Completed(which);
         var png = PngImage.Read(r.Screenshot);
         Assert.Equal((r.WindowWidth, r.WindowHeight), (png.Width, png.Height));
         Assert.True(png.Width >= 640 && png.Height >= 360, $"window of {png.Width}x{png.Height}");
@@ -33,11 +36,15 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
     /// agree with <see cref="Camera.WorldToScreenPoint"/>, left-right and up-down.
     /// </summary>
     [WindowTheory]
-    [InlineData("Lamp/Globe", "#ffe3a3")]
-    [InlineData("ExitSign", "#2fbf71")]
-    public void Unlit_object_is_drawn_where_the_camera_projects_it(string path, string colour)
+    [InlineData("Lamp/Globe", "#ffe3a3", ShowcaseRun.Kept)]
+    [InlineData("ExitSign", "#2fbf71", ShowcaseRun.Kept)]
+    [InlineData("Lamp/Globe", "#ffe3a3", ShowcaseRun.FirstFrame)]
+    [InlineData("ExitSign", "#2fbf71", ShowcaseRun.FirstFrame)]
+    [InlineData("Lamp/Globe", "#ffe3a3", ShowcaseRun.AlwaysSmoothed)]
+    [InlineData("ExitSign", "#2fbf71", ShowcaseRun.AlwaysSmoothed)]
+    public void Unlit_object_is_drawn_where_the_camera_projects_it(string path, string colour, string which)
     {
-        var (png, game) = PictureAndScene();
+        var (png, game) = PictureAndScene(which);
         using var _ = game;
         var target = GameObject.Find(path)!;
         var screen = Camera.Main!.WorldToScreenPoint(target.Transform.Position);
@@ -137,17 +144,17 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
     }
 
     /// <summary>The screenshot, and the same scene headless at the picture's size after its first frame.</summary>
-    private (PngImage Png, ShowcaseScene Scene) PictureAndScene()
+    private (PngImage Png, ShowcaseScene Scene) PictureAndScene(string run = ShowcaseRun.Kept)
     {
-        var png = PngImage.Read(Completed().Screenshot);
+        var png = PngImage.Read(Completed(run).Screenshot);
         return (png, new ShowcaseScene(png.Width, png.Height).Frames(1));
     }
 
     private static float Distance((byte R, byte G, byte B) pixel, Vector3 rgb) => Vector3.Distance(new Vector3(pixel.R, pixel.G, pixel.B), rgb);
 
-    private ShowcaseRun.Result Completed()
+    private ShowcaseRun.Result Completed(string which = ShowcaseRun.Kept)
     {
-        var r = run.Get();
+        var r = run.Get(which);
         Assert.True(r.ExitCode == 0, $"the app exited with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
         Assert.True(File.Exists(r.Screenshot), $"no screenshot written:\n{r.Output}\n{r.Errors}");
         return r;

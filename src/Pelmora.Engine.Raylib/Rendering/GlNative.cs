@@ -1,0 +1,235 @@
+using System.Runtime.InteropServices;
+
+namespace Pelmora.Engine.Raylib;
+
+/// <summary>
+/// The few OpenGL calls rlgl does not wrap: waiting for the driver to finish (the bench's pass
+/// timings), the renderer's name (anti-aliasing is chosen per renderer), framebuffers with textures
+/// and render buffers of our own choosing (multisampled ones too) and blits between them. raylib loads every GL entry point when its window opens and exports the
+/// pointers as variables named glad_glNAME, so we read them from its own library rather than
+/// loading a GL library a second time. Any pointer that cannot be found is null, and the callers fall
+/// back (no pass timings, an empty renderer name, no kept pictures).
+/// </summary>
+internal static unsafe class GlNative
+{
+    public const int Renderer = 0x1F01;
+    public const int Vendor = 0x1F00;
+    public const int Framebuffer = 0x8D40;
+    public const int ReadFramebuffer = 0x8CA8;
+    public const int DrawFramebuffer = 0x8CA9;
+    public const int ColorAttachment0 = 0x8CE0;
+    public const int DepthAttachment = 0x8D00;
+    public const int Rgba = 0x1908;
+    public const int Rgba8 = 0x8058;
+    public const int Bgra = 0x80E1;
+    public const int UnsignedByte = 0x1401;
+    public const int DepthComponent24 = 0x81A6;
+    public const int ColorBufferBit = 0x4000;
+    public const int DepthBufferBit = 0x0100;
+    public const int Nearest = 0x2600;
+    public const int Clockwise = 0x0900;
+    public const int CounterClockwise = 0x0901;
+    public const int MaxSamples = 0x8D57;
+    private const int Texture2D = 0x0DE1;
+    private const int TextureMinFilter = 0x2801;
+    private const int TextureMagFilter = 0x2800;
+    private const int Renderbuffer = 0x8D41;
+    private const int FramebufferCompleteStatus = 0x8CD5;
+
+    private static bool _loaded;
+    private static delegate* unmanaged<void> _finish;
+    private static delegate* unmanaged<int, byte*> _getString;
+    private static delegate* unmanaged<int, int*, void> _getIntegerv;
+    private static delegate* unmanaged<int, void> _clear;
+    private static delegate* unmanaged<int, void> _frontFace;
+    private static delegate* unmanaged<int, uint*, void> _genFramebuffers;
+    private static delegate* unmanaged<int, uint*, void> _deleteFramebuffers;
+    private static delegate* unmanaged<int, uint, void> _bindFramebuffer;
+    private static delegate* unmanaged<int, int> _checkFramebufferStatus;
+    private static delegate* unmanaged<int, int, int, uint, int, void> _framebufferTexture2D;
+    private static delegate* unmanaged<int, uint*, void> _genRenderbuffers;
+    private static delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
+    private static delegate* unmanaged<int, uint, void> _bindRenderbuffer;
+    private static delegate* unmanaged<int, int, int, int, void> _renderbufferStorage;
+    private static delegate* unmanaged<int, int, int, int, int, void> _renderbufferStorageMultisample;
+    private static delegate* unmanaged<int, int, int, uint, void> _framebufferRenderbuffer;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
+    private static delegate* unmanaged<int, uint*, void> _genTextures;
+    private static delegate* unmanaged<int, uint*, void> _deleteTextures;
+    private static delegate* unmanaged<int, uint, void> _bindTexture;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage2D;
+    private static delegate* unmanaged<int, int, int, void> _texParameteri;
+
+    /// <summary>Whether every call for framebuffers of our own, render buffers and blits is there.</summary>
+    public static bool CanMakeFramebuffers
+    {
+        get
+        {
+            Load();
+            return _getIntegerv != null && _clear != null && _frontFace != null && _genFramebuffers != null && _deleteFramebuffers != null
+                && _bindFramebuffer != null && _checkFramebufferStatus != null && _framebufferTexture2D != null && _genRenderbuffers != null
+                && _deleteRenderbuffers != null && _bindRenderbuffer != null && _renderbufferStorage != null && _renderbufferStorageMultisample != null
+                && _framebufferRenderbuffer != null && _blitFramebuffer != null && _genTextures != null && _deleteTextures != null
+                && _bindTexture != null && _texImage2D != null && _texParameteri != null;
+        }
+    }
+
+    /// <summary>Whether <see cref="Finish"/> really waits for the driver.</summary>
+    public static bool CanFinish
+    {
+        get
+        {
+            Load();
+            return _finish != null;
+        }
+    }
+
+    /// <summary>Waits until every command given so far has been carried out (pixels included).</summary>
+    public static void Finish()
+    {
+        Load();
+        if (_finish != null)
+        {
+            _finish();
+        }
+    }
+
+    /// <summary>A GL string (<see cref="Renderer"/>, <see cref="Vendor"/>), or empty where it cannot be read.</summary>
+    public static string GetString(int name)
+    {
+        Load();
+        if (_getString == null)
+        {
+            return string.Empty;
+        }
+
+        var text = _getString(name);
+        return text == null ? string.Empty : Marshal.PtrToStringUTF8((nint)text) ?? string.Empty;
+    }
+
+    public static int GetInteger(int name)
+    {
+        var value = 0;
+        _getIntegerv(name, &value);
+        return value;
+    }
+
+    /// <summary>Clears the bound framebuffer's buffers in <paramref name="mask"/> (depth only leaves the colours alone, unlike a clear under a colour mask).</summary>
+    public static void Clear(int mask) => _clear(mask);
+
+    public static void FrontFace(int winding) => _frontFace(winding);
+
+    public static uint GenFramebuffer()
+    {
+        uint id;
+        _genFramebuffers(1, &id);
+        return id;
+    }
+
+    public static void DeleteFramebuffer(uint id) => _deleteFramebuffers(1, &id);
+
+    public static void BindFramebuffer(int target, uint id) => _bindFramebuffer(target, id);
+
+    public static bool FramebufferComplete() => _checkFramebufferStatus(Framebuffer) == FramebufferCompleteStatus;
+
+    public static void FramebufferTexture(int attachment, uint texture) => _framebufferTexture2D(Framebuffer, attachment, Texture2D, texture, 0);
+
+    /// <summary>A render buffer of <paramref name="format"/>, multisampled when <paramref name="samples"/> is above 0, attached to the bound framebuffer.</summary>
+    public static uint AttachRenderbuffer(int attachment, int format, int width, int height, int samples)
+    {
+        uint id;
+        _genRenderbuffers(1, &id);
+        _bindRenderbuffer(Renderbuffer, id);
+        if (samples > 0)
+        {
+            _renderbufferStorageMultisample(Renderbuffer, samples, format, width, height);
+        }
+        else
+        {
+            _renderbufferStorage(Renderbuffer, format, width, height);
+        }
+
+        _framebufferRenderbuffer(Framebuffer, attachment, Renderbuffer, id);
+        _bindRenderbuffer(Renderbuffer, 0);
+        return id;
+    }
+
+    public static void DeleteRenderbuffer(uint id) => _deleteRenderbuffers(1, &id);
+
+    /// <summary>
+    /// A texture for a framebuffer to draw into: no mipmaps, nearest filtering, pixels given by the
+    /// base format (<paramref name="internalFormat"/> <see cref="Rgba"/>) and
+    /// <paramref name="format"/>, so the driver may store it in that order.
+    /// </summary>
+    public static uint TargetTexture(int internalFormat, int format, int width, int height)
+    {
+        uint id;
+        _genTextures(1, &id);
+        _bindTexture(Texture2D, id);
+        _texImage2D(Texture2D, 0, internalFormat, width, height, 0, format, UnsignedByte, null);
+        _texParameteri(Texture2D, TextureMinFilter, Nearest);
+        _texParameteri(Texture2D, TextureMagFilter, Nearest);
+        _bindTexture(Texture2D, 0);
+        return id;
+    }
+
+    public static void DeleteTexture(uint id) => _deleteTextures(1, &id);
+
+    /// <summary>Copies the read framebuffer's colours into the draw framebuffer's, pixel for pixel; y from 0 to <paramref name="height"/> on the read side, and the other way when <paramref name="flip"/> is set.</summary>
+    public static void Blit(uint from, uint to, int width, int height, bool flip)
+    {
+        _bindFramebuffer(ReadFramebuffer, from);
+        _bindFramebuffer(DrawFramebuffer, to);
+        if (flip)
+        {
+            _blitFramebuffer(0, height, width, 0, 0, 0, width, height, ColorBufferBit, Nearest);
+        }
+        else
+        {
+            _blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        }
+
+        _bindFramebuffer(Framebuffer, 0);
+    }
+
+    private static void Load()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+
+        _loaded = true;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out var library))
+        {
+            return;
+        }
+
+        _finish = (delegate* unmanaged<void>)Pointer(library, "glFinish");
+        _getString = (delegate* unmanaged<int, byte*>)Pointer(library, "glGetString");
+        _getIntegerv = (delegate* unmanaged<int, int*, void>)Pointer(library, "glGetIntegerv");
+        _clear = (delegate* unmanaged<int, void>)Pointer(library, "glClear");
+        _frontFace = (delegate* unmanaged<int, void>)Pointer(library, "glFrontFace");
+        _genFramebuffers = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glGenFramebuffers");
+        _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glDeleteFramebuffers");
+        _bindFramebuffer = (delegate* unmanaged<int, uint, void>)Pointer(library, "glBindFramebuffer");
+        _checkFramebufferStatus = (delegate* unmanaged<int, int>)Pointer(library, "glCheckFramebufferStatus");
+        _framebufferTexture2D = (delegate* unmanaged<int, int, int, uint, int, void>)Pointer(library, "glFramebufferTexture2D");
+        _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glGenRenderbuffers");
+        _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glDeleteRenderbuffers");
+        _bindRenderbuffer = (delegate* unmanaged<int, uint, void>)Pointer(library, "glBindRenderbuffer");
+        _renderbufferStorage = (delegate* unmanaged<int, int, int, int, void>)Pointer(library, "glRenderbufferStorage");
+        _renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)Pointer(library, "glRenderbufferStorageMultisample");
+        _framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)Pointer(library, "glFramebufferRenderbuffer");
+        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Pointer(library, "glBlitFramebuffer");
+        _genTextures = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glGenTextures");
+        _deleteTextures = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glDeleteTextures");
+        _bindTexture = (delegate* unmanaged<int, uint, void>)Pointer(library, "glBindTexture");
+        _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Pointer(library, "glTexImage2D");
+        _texParameteri = (delegate* unmanaged<int, int, int, void>)Pointer(library, "glTexParameteri");
+    }
+
+    // glad keeps each entry point in a variable of the library; the variable holds the function's address.
+    private static nint Pointer(nint library, string function) =>
+        NativeLibrary.TryGetExport(library, "glad_" + function, out var variable) ? *(nint*)variable : 0;
+}
