@@ -142,7 +142,7 @@ public sealed class Decode23Window : RiddleWindow
         UnLockUI(ShowInsideLock);
     }
 
-    /// <summary>The key is taken: the puzzle is used up and the window closes.</summary>
+    /// <summary>The key is taken: the puzzle is used up and the window closes a second later, without a dialogue.</summary>
     public void ClickKeyBtn()
     {
         if (!HasRiddle || !HoldsMarker)
@@ -152,7 +152,7 @@ public sealed class Decode23Window : RiddleWindow
 
         CollectResult(0, m_keyBtn?.GameObject);
         RecordPropDone();
-        LeaveAfterSuccess();
+        LeaveAfterSuccess(throughDialogue: false);
     }
 
     private void ShowDigit(int wheel)
