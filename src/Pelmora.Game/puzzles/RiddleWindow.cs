@@ -157,14 +157,15 @@ public abstract class RiddleWindow : UIWindow
     /// <summary>
     /// Leaves after success, <paramref name="delay"/> seconds on: the riddle's dialogue takes the
     /// window's place, or with none the window closes. Input is held meanwhile so nothing is tapped twice.
+    /// A lock whose key is the whole reward (<paramref name="throughDialogue"/> false) just closes.
     /// </summary>
-    protected void LeaveAfterSuccess(float delay = 1f)
+    protected void LeaveAfterSuccess(float delay = 1f, bool throughDialogue = true)
     {
         LockUI(LeaveLockName);
-        _leaving = StartCoroutine(Leave(delay));
+        _leaving = StartCoroutine(Leave(delay, throughDialogue));
     }
 
-    private System.Collections.IEnumerator Leave(float delay)
+    private System.Collections.IEnumerator Leave(float delay, bool throughDialogue)
     {
         yield return new WaitForSeconds(delay);
         _leaving = null;
@@ -174,7 +175,7 @@ public abstract class RiddleWindow : UIWindow
             yield break;
         }
 
-        if (m_riddle is { m_speakID: not 0 } row)
+        if (throughDialogue && m_riddle is { m_speakID: not 0 } row)
         {
             ShowWindow(UIName.SpeakWindow, row.m_speakID);
         }

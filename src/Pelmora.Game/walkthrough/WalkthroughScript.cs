@@ -40,6 +40,9 @@ public sealed class WalkthroughScript
     /// </summary>
     public WalkthroughScript From(int part) => new(Steps.Where(s => s.Part >= part).ToList());
 
+    /// <summary>Part <paramref name="part"/> alone, for playing one puzzle's part against the room it stands in.</summary>
+    public WalkthroughScript Only(int part) => new(Steps.Where(s => s.Part == part).ToList());
+
     /// <summary>
     /// The steps from step <paramref name="number"/> on (numbered through the whole walkthrough), for
     /// playing the rest of a part from a saved game that is already past its first steps.

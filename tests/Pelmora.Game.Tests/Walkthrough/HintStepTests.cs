@@ -73,15 +73,13 @@ public sealed class HintStepTests : WorldTestBase
     }
 
     [Fact]
-    public void The_shipped_post_box_part_reads_the_hints_and_stops_at_the_lock_window_not_built_yet()
+    public void The_shipped_post_box_part_reads_the_hints_then_opens_the_lock_and_takes_its_key()
     {
-        var runner = Play(WalkthroughScript.LoadShipped().From(6));
+        var runner = Play(WalkthroughScript.LoadShipped().Only(6));
 
-        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.Equal("expect window Decode23Window", runner.StoppedAt!.ToString());
-        Assert.Contains("the window Decode23Window is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal([61001], Revealed);
-        Assert.Equal("This puzzle (Decode23Window) is not in this build yet.", Game.Find<MainWindow>().m_uselessText!.Value);
+        Assert.True(Module<ItemModule>().IsHeld(70001));
     }
 
     [Theory]

@@ -12,13 +12,13 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// <summary>The walkthrough we ship: it follows the design's 46 parts and plays as far as the game is built.</summary>
 public sealed class ShippedWalkthroughTests
 {
-    // Where today's game stops: step 26, the post box's combination lock, which is not built; steps 1
-    // to 25 have played New game on the title screen, the opening plot, the hall's dialogue, its clues,
-    // the diary and a hint. Each issue that builds a part of the game moves both to the step its work
+    // Where today's game stops: step 73, the glasshouse's seed cabinet (the shape lock), which is not
+    // built; steps 1 to 72 have played New game on the title screen, the opening plot, the hall (its
+    // dialogue, clues, diary, a hint and the post box), the parlour and the kitchen, and the glasshouse. Each issue that builds a part of the game moves both to the step its work
     // lets the walkthrough reach and the part that stops it there; the goal is the finish panel, when
     // the runner reports Finished and this test says so.
-    private const int StopStep = 26;
-    private const string StopReason = "the window Decode23Window is not built yet";
+    private const int StopStep = 73;
+    private const string StopReason = "the window Decode19Window is not built yet";
 
     [Fact]
     public void It_covers_the_design_walkthrough_part_by_part()
@@ -114,20 +114,23 @@ public sealed class ShippedWalkthroughTests
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
         // The room check and the dialogue (part 2), the three clues and the diary (parts 3 to 5), the
-        // hint (part 6), then the post box's tap: its combination lock is not built.
-        Assert.EndsWith($"22 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+        // hint and the post box (part 6), on through the parlour, the kitchen and the glasshouse to the
+        // seed cabinet, whose shape lock is not built.
+        Assert.EndsWith($"69 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
         Assert.Equal(["expect inRoom 1000", "dialogue id 60001 by space", "tap prop 31002"], script.Steps.Take(3).Select(s => s.ToString()));
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.Equal("expect window Decode23Window", runner.StoppedAt!.ToString());
-        Assert.Contains("the window Decode23Window is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal("expect window Decode19Window", runner.StoppedAt!.ToString());
+        Assert.Contains("the window Decode19Window is not built yet", runner.Message, StringComparison.Ordinal);
 
         // The hall's three clues were read in the clue window as they were found, then in the diary,
-        // whose photographs and notes the hand opened, so none is left unread.
+        // whose photographs and notes the hand opened; the later ones wait unread there, and the
+        // diary's dot says so.
         var diary = Pelmora.Game.Core.GameManager.GetManager()!.GetGameModuleManager()!.GetModule<Pelmora.Game.Story.DiaryModule>()!;
-        Assert.Equal([50001, 50002, 50006], diary.GetMyClues());
-        Assert.All(diary.m_myClues, c => Assert.True(c.m_isLook));
-        Assert.False(game.Find<MainWindow>().m_dataRedGameobject!.ActiveSelf);
+        Assert.Equal([50001, 50002, 50006, 50003, 50004, 50005], diary.GetMyClues());
+        Assert.All(diary.m_myClues.Take(3), c => Assert.True(c.m_isLook));
+        Assert.All(diary.m_myClues.Skip(3), c => Assert.False(c.m_isLook));
+        Assert.True(game.Find<MainWindow>().m_dataRedGameobject!.ActiveSelf);
         var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
         Assert.Null(rooms.FindProp(31002));
         Assert.Contains("<prop id=\"31002\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
@@ -152,11 +155,11 @@ public sealed class ShippedWalkthroughTests
         // Read page by page with the Next button, then the hall's first dialogue in the dialogue window,
         // its clues and the diary, a hint, and the post box, whose combination lock is not built.
         Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window Decode23Window", runner.StoppedAt!.ToString());
-        Assert.EndsWith($"24 of {script.Steps.Count} steps played (from step 2); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+        Assert.Equal("expect window Decode19Window", runner.StoppedAt!.ToString());
+        Assert.EndsWith($"71 of {script.Steps.Count} steps played (from step 2); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
         Assert.Contains("dialogue id 60001 by space", script.Steps.Take(24).Select(s => s.ToString()));
         var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<DiaryModule>()!;
-        Assert.Equal([50001, 50002, 50006], diary.GetMyClues());
+        Assert.Equal([50001, 50002, 50006, 50003, 50004, 50005], diary.GetMyClues());
         Assert.Contains("isFirst=\"0\"", File.ReadAllText(Path.Combine(game.DataDir, "myFirstInfo.xml")), StringComparison.Ordinal);
         Assert.Null(game.Find<Pelmora.Game.UI.UIWindowManager>().GetCurrentWindow());
     }

@@ -179,10 +179,10 @@ public sealed class ScenceManagerTests : WorldTestBase
         Assert.NotNull(Scene.FindProp(HallLetter));
         Assert.False(Scene.Links.Clues.HasClue(50001));
 
-        // Beside a window that leaves the room undimmed the room takes taps: the coat stand answers.
-        var shown = Scene.m_nonePlayEffect!.m_effect!;
+        // Beside a window that leaves the room undimmed the room takes taps: the post box opens its lock.
         TapProp(31005);
-        Assert.True(shown.ActiveSelf);
+        Game.Frames(1);
+        Assert.Equal(Pelmora.Game.UI.UIName.Decode23Window, Manager.GetCurrentWindow()!.m_name);
     }
 
     [Fact]
@@ -235,7 +235,11 @@ public sealed class ScenceManagerTests : WorldTestBase
     [Fact]
     public void A_tap_that_does_nothing_yet_shows_the_rooms_no_action_effect_for_a_second()
     {
-        TapProp(31005);
+        // The glasshouse's seed cabinet opens a lock this build does not have yet.
+        Levels.UnLockLevel(1003, out _);
+        Levels.SetCurrentLevel(1003);
+        Scene.InitScene(1003);
+        TapProp(31305);
         var effect = Scene.m_nonePlayEffect!.m_effect!;
         Assert.True(effect.ActiveSelf);
         Game.Seconds(1.1f);
