@@ -224,6 +224,18 @@ public sealed class WalkthroughSteps
         }
     }
 
+    /// <summary>For a step that looks around the room: fails when the room has no camera, else waits until input is free.</summary>
+    public IEnumerator WaitRoomCameraFree(string couldNot)
+    {
+        if (Rooms?.RoomCamera is null)
+        {
+            Fail("the room has no camera to look through");
+            yield break;
+        }
+
+        yield return WaitInputFree(couldNot);
+    }
+
     /// <summary>A key tapped once input is free: down in one frame, up in the next, then a frame to settle.</summary>
     public IEnumerator PressKey(Key key, string couldNot)
     {

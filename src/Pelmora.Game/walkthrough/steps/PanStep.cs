@@ -19,13 +19,7 @@ internal sealed class PanStep : WalkthroughStepKind
 
     public override IEnumerator Perform(WalkthroughStep step, WalkthroughSteps game)
     {
-        if (WalkthroughSteps.Rooms?.RoomCamera is null)
-        {
-            game.Fail("the room has no camera to look through");
-            yield break;
-        }
-
-        yield return game.WaitInputFree("the room could not be panned");
+        yield return game.WaitRoomCameraFree("the room could not be panned");
         if (game.Failure is not null)
         {
             yield break;

@@ -20,13 +20,7 @@ internal sealed class ZoomStep : WalkthroughStepKind
 
     public override IEnumerator Perform(WalkthroughStep step, WalkthroughSteps game)
     {
-        if (WalkthroughSteps.Rooms?.RoomCamera is null)
-        {
-            game.Fail("the room has no camera to look through");
-            yield break;
-        }
-
-        yield return game.WaitInputFree("the room could not be zoomed");
+        yield return game.WaitRoomCameraFree("the room could not be zoomed");
         if (game.Failure is not null)
         {
             yield break;
