@@ -118,9 +118,14 @@ public sealed class Decode21Window : RiddleWindow
 
     private void TakeReward(int index)
     {
+        if (!HasRiddle)
+        {
+            return;
+        }
+
         var reward = Result(index);
         // Behind a shut cover there is nothing to take, and a reward goes to the player once.
-        if (!HasRiddle || reward == 0 || !Offerings.CheckCount() || Offerings.IsHaveRes(reward))
+        if (reward == 0 || !Offerings.CheckCount() || Offerings.IsHaveRes(reward))
         {
             return;
         }
