@@ -76,6 +76,8 @@ public sealed class CabinetDoorWindowTests : WorldTestBase
         Assert.True(Shown("Inside/Slide") && Shown("Inside/Key"));
         Assert.Equal([Clapper], Inventory.GetMyItems());
         Assert.Equal($"{CabinetKey},0,0", SavedDoor());
+        Game.Seconds(CabinetDoorWindow.GlintSeconds + 0.5f);
+        Assert.False(Shown("Glint"));
     }
 
     /// <summary>Whether the gloves are held, and whether the glass slide then comes away; the study key comes away either way.</summary>

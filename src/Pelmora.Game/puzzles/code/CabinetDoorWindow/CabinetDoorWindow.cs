@@ -15,6 +15,9 @@ public sealed class CabinetDoorWindow : RiddleWindow
     /// <summary>Seconds a refused lift's note stays up.</summary>
     public const float NoteSeconds = 3f;
 
+    /// <summary>Seconds the glint of the opening door lasts.</summary>
+    public const float GlintSeconds = 1.2f;
+
     /// <summary>The keyhole.</summary>
     public ButtonTool? m_keyBtn;
 
@@ -43,6 +46,7 @@ public sealed class CabinetDoorWindow : RiddleWindow
     {
         base.EnterUI(o);
         CancelInvoke(nameof(HideNote));
+        CancelInvoke(nameof(HideEffect));
         m_note?.SetActive(false);
         m_effect?.SetActive(false);
         Wire(m_keyBtn, _onKey ??= (_, _) => ClickKeyBtn());
@@ -57,7 +61,9 @@ public sealed class CabinetDoorWindow : RiddleWindow
     public override void LeaveUI()
     {
         CancelInvoke(nameof(HideNote));
+        CancelInvoke(nameof(HideEffect));
         m_note?.SetActive(false);
+        m_effect?.SetActive(false);
         base.LeaveUI();
     }
 
@@ -75,6 +81,7 @@ public sealed class CabinetDoorWindow : RiddleWindow
         Door.SetCabineDoorId(SelectedItem);
         m_effect?.SetActive(true);
         m_inside?.SetActive(true);
+        Invoke(nameof(HideEffect), GlintSeconds);
     }
 
     /// <summary>The first item comes away only while the player holds the row's second parameter.</summary>
@@ -111,4 +118,6 @@ public sealed class CabinetDoorWindow : RiddleWindow
     }
 
     public void HideNote() => m_note?.SetActive(false);
+
+    public void HideEffect() => m_effect?.SetActive(false);
 }
