@@ -24,10 +24,14 @@ public sealed class RiddleWindowTests : UITestBase
 
     private ItemModule Inventory => Module<ItemModule>();
 
-    /// <summary>The seed cabinet (prop 31305, riddle 51104, dialogue 60043) and the display cabinet (31105, riddle 51105, no dialogue).</summary>
+    /// <summary>
+    /// The seed cabinet (prop 31305, riddle 51104, dialogue 60043) and the display cabinet (31105, riddle
+    /// 51105, no dialogue). The display cabinet has its own window now, so its stand-in goes under a name
+    /// no layout of the game scene uses; the row comes from the prop either way.
+    /// </summary>
     [Theory]
     [InlineData(UIName.Decode19Window, 31305, 51104, 70010, UIName.SpeakWindow)]
-    [InlineData(UIName.CabinetDoorWindow, 31105, 51105, 70013, null)]
+    [InlineData(UIName.SetWindow, 31105, 51105, 70013, null)]
     public void Solved_it_hands_out_the_rows_items_records_the_prop_and_leaves_a_second_later_through_the_dialogue_or_by_closing(UIName name, int prop, int riddle, int result, UIName? after)
     {
         var puzzle = AddWindow<StandInPuzzle>(name, order: 5);
