@@ -2,13 +2,12 @@ using System.Xml.Linq;
 using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Code;
 using Pelmora.Game.Story;
-using Pelmora.Game.Tests.World;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Puzzles;
 
 /// <summary>The parlour's display cabinet as the game lays it out, opened from its prop and played through the pointer.</summary>
-public sealed class CabinetDoorWindowTests : WorldTestBase
+public sealed class CabinetDoorWindowTests : PuzzleWindowTestBase<CabinetDoorWindow>
 {
     private const int Parlour = 1001;
     private const int Cabinet = 31105;
@@ -19,32 +18,14 @@ public sealed class CabinetDoorWindowTests : WorldTestBase
     private const int Clapper = 70002;
 
     public CabinetDoorWindowTests()
+        : base(UIName.CabinetDoorWindow, Cabinet)
     {
-        Levels.UnLockLevel(Parlour, out _);
-        Levels.SetCurrentLevel(Parlour);
-        Scene.InitScene(Parlour);
+        EnterRoom(Parlour);
         Inventory.AddItemToPackage(CabinetKey);
         Inventory.AddItemToPackage(Clapper);
     }
 
-    private ItemModule Inventory => Module<ItemModule>();
-
     private CabinetDoorModule Door => Module<CabinetDoorModule>();
-
-    private CabinetDoorWindow Window => (CabinetDoorWindow)Manager.GetWindowByName(UIName.CabinetDoorWindow);
-
-    private GameObject Control(string path) => Window.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException(path + " is not in the cabinet");
-
-    private void ClickControl(string path) => Click(Control(path).GetComponent<RectTransform>()!.GetScreenRect().Center);
-
-    private bool Shown(string path) => Control(path).ActiveInHierarchy;
-
-    private void Open()
-    {
-        TapProp(Cabinet);
-        Game.Frames(1);
-        Assert.Same(Window, Manager.GetCurrentWindow());
-    }
 
     private void Unlock()
     {
@@ -142,8 +123,7 @@ public sealed class CabinetDoorWindowTests : WorldTestBase
         Assert.False(Shown("Inside/Key"));
         ClickControl("Close");
 
-        Game.LoadScene("game").Frames(2);
-        Manager.CloseWindow(UIName.SpeakWindow);
+        Restart();
         Assert.Equal(Parlour, Scene.CurrentRoom);
         Inventory.AddItemToPackage(Gloves);
         Open();

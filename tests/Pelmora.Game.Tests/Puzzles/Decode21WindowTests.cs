@@ -2,13 +2,12 @@ using System.Xml.Linq;
 using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Code;
 using Pelmora.Game.Story;
-using Pelmora.Game.Tests.World;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Puzzles;
 
 /// <summary>The attic's Lantern Night shrine as the game lays it out, opened from its prop and played through the pointer.</summary>
-public sealed class Decode21WindowTests : WorldTestBase
+public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
 {
     private const int Attic = 1010;
     private const int Shrine = 32004;
@@ -23,10 +22,9 @@ public sealed class Decode21WindowTests : WorldTestBase
     private static readonly int[] Tokens = [Star, Moon, Fish, Bell];
 
     public Decode21WindowTests()
+        : base(UIName.Decode21Window, Shrine)
     {
-        Levels.UnLockLevel(Attic, out _);
-        Levels.SetCurrentLevel(Attic);
-        Scene.InitScene(Attic);
+        EnterRoom(Attic);
 
         // The attic is dark and hides its shrine until the lit lantern is held.
         Inventory.AddItemToPackage(LitLantern);
@@ -39,24 +37,7 @@ public sealed class Decode21WindowTests : WorldTestBase
         Manager.CloseWindow(UIName.SpeakWindow);
     }
 
-    private ItemModule Inventory => Module<ItemModule>();
-
     private Decode21Module Offerings => Module<Decode21Module>();
-
-    private Decode21Window Window => (Decode21Window)Manager.GetWindowByName(UIName.Decode21Window);
-
-    private GameObject Control(string path) => Window.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException(path + " is not in the shrine");
-
-    private void ClickControl(string path) => Click(Control(path).GetComponent<RectTransform>()!.GetScreenRect().Center);
-
-    private bool Shown(string path) => Control(path).ActiveInHierarchy;
-
-    private void Open()
-    {
-        TapProp(Shrine);
-        Game.Frames(1);
-        Assert.Same(Window, Manager.GetCurrentWindow());
-    }
 
     /// <summary>Selects <paramref name="item"/> and taps the niche named <paramref name="niche"/> with it.</summary>
     private void Offer(int item, int niche)
@@ -168,8 +149,7 @@ public sealed class Decode21WindowTests : WorldTestBase
         Assert.Null(Manager.GetCurrentWindow());
         Assert.False(Levels.DetectionScenceItemState(Attic, Shrine));
 
-        Game.LoadScene("game").Frames(2);
-        Manager.CloseWindow(UIName.SpeakWindow);
+        Restart();
         Assert.Equal(Attic, Scene.CurrentRoom);
         Open();
         Assert.All(Tokens, t => Assert.True(Shown($"Niches/{t}/Token")));

@@ -1,0 +1,61 @@
+using Pelmora.Engine;
+using Pelmora.Game.Story;
+using Pelmora.Game.Tests.World;
+using Pelmora.Game.UI;
+
+namespace Pelmora.Game.Tests.Puzzles;
+
+/// <summary>
+/// A puzzle window as the game lays it out, opened by a tap on its prop in its room and played
+/// through the pointer at the controls its layout names.
+/// </summary>
+public abstract class PuzzleWindowTestBase<TWindow> : WorldTestBase where TWindow : UIWindow
+{
+    private readonly UIName _name;
+    private readonly int _prop;
+
+    protected PuzzleWindowTestBase(UIName name, int prop)
+    {
+        _name = name;
+        _prop = prop;
+    }
+
+    protected TWindow Window => (TWindow)Manager.GetWindowByName(_name);
+
+    protected ItemModule Inventory => Module<ItemModule>();
+
+    /// <summary>Opens room <paramref name="room"/> and stands in it.</summary>
+    protected void EnterRoom(int room)
+    {
+        Levels.UnLockLevel(room, out _);
+        Levels.SetCurrentLevel(room);
+        Scene.InitScene(room);
+    }
+
+    protected GameObject Control(string path) => Window.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException($"{path} is not in {_name}");
+
+    protected void ClickControl(string path, int times = 1)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            Click(Control(path).GetComponent<RectTransform>()!.GetScreenRect().Center);
+        }
+    }
+
+    protected bool Shown(string path) => Control(path).ActiveInHierarchy;
+
+    /// <summary>Taps the prop; its window must then be the current one.</summary>
+    protected void Open()
+    {
+        TapProp(_prop);
+        Game.Frames(1);
+        Assert.Same(Window, Manager.GetCurrentWindow());
+    }
+
+    /// <summary>Starts the game scene again on the same saved game, with no dialogue over the room.</summary>
+    protected void Restart()
+    {
+        Game.LoadScene("game").Frames(2);
+        Manager.CloseWindow(UIName.SpeakWindow);
+    }
+}
