@@ -1,7 +1,5 @@
 using System.Xml.Linq;
-using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Code;
-using Pelmora.Game.Story;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Puzzles;
@@ -11,10 +9,6 @@ public sealed class CabinetDoorWindowTests : PuzzleWindowTestBase<CabinetDoorWin
 {
     private const int Parlour = 1001;
     private const int Cabinet = 31105;
-    private const int CabinetKey = 70010;
-    private const int Gloves = 70012;
-    private const int Slide = 70013;
-    private const int StudyKey = 70011;
     private const int Clapper = 70002;
 
     public CabinetDoorWindowTests()
@@ -24,6 +18,15 @@ public sealed class CabinetDoorWindowTests : PuzzleWindowTestBase<CabinetDoorWin
         Inventory.AddItemToPackage(CabinetKey);
         Inventory.AddItemToPackage(Clapper);
     }
+
+    // What the row names: the key, the gloves to hold, the glass slide and the study key.
+    private int CabinetKey => RowItem(0);
+
+    private int Gloves => RowItem(1);
+
+    private int Slide => Row.m_resultid[0];
+
+    private int StudyKey => Row.m_resultid[1];
 
     private CabinetDoorModule Door => Module<CabinetDoorModule>();
 

@@ -1,7 +1,5 @@
 using System.Xml.Linq;
-using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Code;
-using Pelmora.Game.Story;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Puzzles;
@@ -12,14 +10,6 @@ public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
     private const int Attic = 1010;
     private const int Shrine = 32004;
     private const int LitLantern = 70009;
-    private const int Star = 70024;
-    private const int Moon = 70025;
-    private const int Fish = 70023;
-    private const int Bell = 70026;
-    private const int Belt = 70028;
-    private const int Fuse = 70029;
-
-    private static readonly int[] Tokens = [Star, Moon, Fish, Bell];
 
     public Decode21WindowTests()
         : base(UIName.Decode21Window, Shrine)
@@ -37,6 +27,14 @@ public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
         Manager.CloseWindow(UIName.SpeakWindow);
     }
 
+    /// <summary>The row's offering <paramref name="k"/>: 0 the star, 1 the moon, 2 the fish, 3 the bell token.</summary>
+    private int Token(int k) => RowItem(k);
+
+    private int[] Tokens => Enumerable.Range(0, 4).Select(Token).ToArray();
+
+    /// <summary>The row's reward <paramref name="k"/>: 0 the drive belt, 1 the fuse cartridge.</summary>
+    private int Reward(int k) => Row.m_resultid[k];
+
     private Decode21Module Offerings => Module<Decode21Module>();
 
     /// <summary>Selects <paramref name="item"/> and taps the niche named <paramref name="niche"/> with it.</summary>
@@ -53,7 +51,7 @@ public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
     public void The_niches_are_named_by_the_tokens_the_row_gives_them_in_the_same_order()
     {
         Open();
-        var row = Module<RiddleModule>().m_riddles.Single(r => r.m_window == UIName.Decode21Window);
+        var row = Row;
         Assert.Equal(row.m_contects, Window.buttonList.Select(n => n.GameObject.Name));
         Assert.Equal(row.m_contects, Window.buttonList.Select(n => n.m_nodeID));
         Assert.All(Window.buttonList, n => Assert.False(n.m_Image!.GameObject.ActiveSelf));
@@ -63,18 +61,19 @@ public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
         Assert.Empty(Saved("myDecode21ResInfo"));
     }
 
-    /// <summary>Orders of offering: the cover stays shut for three and slides away at the fourth, whichever comes last.</summary>
+    /// <summary>Orders of offering, by the row's places: the cover stays shut for three and slides away at the fourth, whichever comes last.</summary>
     public static TheoryData<string, int[]> Orders => new()
     {
-        { "as the row lists them", [Star, Moon, Fish, Bell] },
-        { "backwards", [Bell, Fish, Moon, Star] },
-        { "mixed", [Fish, Star, Bell, Moon] },
+        { "as the row lists them", [0, 1, 2, 3] },
+        { "backwards", [3, 2, 1, 0] },
+        { "mixed", [2, 0, 3, 1] },
     };
 
     [Theory]
     [MemberData(nameof(Orders))]
-    public void In_any_order_the_cover_slides_away_exactly_at_the_fourth_offering(string why, int[] order)
+    public void In_any_order_the_cover_slides_away_exactly_at_the_fourth_offering(string why, int[] places)
     {
+        var order = places.Select(Token).ToArray();
         Open();
         for (var k = 0; k < order.Length; k++)
         {
@@ -95,16 +94,16 @@ public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
     public void A_niche_refuses_every_token_but_its_own_and_a_refusal_uses_nothing_up()
     {
         Open();
-        foreach (var wrong in Tokens.Where(t => t != Star).Append(LitLantern))
+        foreach (var wrong in Tokens.Skip(1).Append(LitLantern))
         {
-            Offer(wrong, Star);
+            Offer(wrong, Token(0));
         }
 
         // Tapped with nothing selected, it takes nothing either.
         Inventory.SetSelectItemID(-1);
-        ClickControl($"Niches/{Star}");
+        ClickControl($"Niches/{Token(0)}");
 
-        Assert.False(Shown($"Niches/{Star}/Token"));
+        Assert.False(Shown($"Niches/{Token(0)}/Token"));
         Assert.Empty(Offerings.idList);
         Assert.Equal([LitLantern, .. Tokens], Inventory.GetMyItems());
         Assert.True(Shown("Cupboard/Cover"));
@@ -114,17 +113,17 @@ public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
     public void Three_offerings_keep_the_cover_shut_and_nothing_behind_it_can_be_taken()
     {
         Open();
-        Offer(Star, Star);
-        Offer(Moon, Moon);
-        Offer(Fish, Fish);
+        Offer(Token(0), Token(0));
+        Offer(Token(1), Token(1));
+        Offer(Token(2), Token(2));
 
         Window.ClickRes1Btn();
         Window.ClickRes2Btn();
 
         Assert.True(Shown("Cupboard/Cover"));
         Assert.False(Offerings.CheckCount());
-        Assert.DoesNotContain(Belt, Inventory.GetMyItems());
-        Assert.DoesNotContain(Fuse, Inventory.GetMyItems());
+        Assert.DoesNotContain(Reward(0), Inventory.GetMyItems());
+        Assert.DoesNotContain(Reward(1), Inventory.GetMyItems());
         Assert.Empty(Saved("myDecode21ResInfo"));
     }
 
@@ -141,8 +140,8 @@ public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
         Assert.False(Shown("Cupboard/Inside/Belt"));
         Assert.True(Shown("Cupboard/Inside/Fuse"));
         Window.ClickRes1Btn();
-        Assert.Single(Inventory.GetMyItems1(), i => i == Belt);
-        Assert.Equal([Belt], Saved("myDecode21ResInfo"));
+        Assert.Single(Inventory.GetMyItems1(), i => i == Reward(0));
+        Assert.Equal([Reward(0)], Saved("myDecode21ResInfo"));
 
         // The shrine stays available: closing it records nothing and it opens again.
         ClickControl("Close");
@@ -160,8 +159,8 @@ public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
         Assert.True(Shown("Cupboard/Inside/Fuse"));
 
         ClickControl("Cupboard/Inside/Fuse");
-        Assert.Contains(Fuse, Inventory.GetMyItems());
-        Assert.Equal([Belt, Fuse], Saved("myDecode21ResInfo"));
+        Assert.Contains(Reward(1), Inventory.GetMyItems());
+        Assert.Equal([Reward(0), Reward(1)], Saved("myDecode21ResInfo"));
     }
 
     [Fact]
@@ -174,14 +173,14 @@ public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
         Assert.Equal(string.Empty, star.m_nodeID);
         Assert.Null(star.m_hangle);
         Assert.Null(star.m_button!.m_addListener);
-        Inventory.SetSelectItemID(Star);
+        Inventory.SetSelectItemID(Token(0));
         star.OnButtonClick();
         Assert.Empty(Offerings.idList);
 
         Open();
-        Assert.Equal(Star.ToString(), star.m_nodeID);
-        Offer(Star, Star);
-        Assert.Equal([Star], Offerings.idList);
+        Assert.Equal(Token(0).ToString(), star.m_nodeID);
+        Offer(Token(0), Token(0));
+        Assert.Equal([Token(0)], Offerings.idList);
     }
 
     [Fact]
@@ -189,7 +188,7 @@ public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
     {
         Manager.ShowWindow(UIName.Decode21Window);
         Game.Frames(1);
-        Inventory.SetSelectItemID(Star);
+        Inventory.SetSelectItemID(Token(0));
         Window.buttonList[0].OnButtonClick();
         Window.ClickRes1Btn();
 

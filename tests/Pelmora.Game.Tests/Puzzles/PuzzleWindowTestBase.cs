@@ -24,6 +24,12 @@ public abstract class PuzzleWindowTestBase<TWindow> : WorldTestBase where TWindo
 
     protected ItemModule Inventory => Module<ItemModule>();
 
+    /// <summary>The shipped riddle row the window plays.</summary>
+    protected RiddleData Row => Module<RiddleModule>().m_riddles.Single(r => r.m_window == _name);
+
+    /// <summary>Parameter <paramref name="k"/> of the row, an item id.</summary>
+    protected int RowItem(int k) => int.Parse(Row.m_contects[k], System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Opens room <paramref name="room"/> and stands in it.</summary>
     protected void EnterRoom(int room)
     {
