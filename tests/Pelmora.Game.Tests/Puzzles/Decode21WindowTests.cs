@@ -88,6 +88,8 @@ public sealed class Decode21WindowTests : PuzzleWindowTestBase<Decode21Window>
         Assert.True(Shown("Cupboard/Glow"), why);
         Assert.True(Shown("Cupboard/Inside/Belt") && Shown("Cupboard/Inside/Fuse"), why);
         Assert.Equal(order, Saved("myDecode21Info"));
+        Game.Seconds(Decode21Window.GlowSeconds + 0.5f);
+        Assert.False(Shown("Cupboard/Glow"), why);
     }
 
     [Fact]

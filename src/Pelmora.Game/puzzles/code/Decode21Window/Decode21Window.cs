@@ -11,6 +11,9 @@ namespace Pelmora.Game.Puzzles.Code;
 /// </summary>
 public sealed class Decode21Window : RiddleWindow
 {
+    /// <summary>Seconds the glow of the opening cover lasts.</summary>
+    public const float GlowSeconds = 1.5f;
+
     /// <summary>The niches, in the order of the row's offerings.</summary>
     public List<De21Node> buttonList = new();
 
@@ -38,6 +41,7 @@ public sealed class Decode21Window : RiddleWindow
     public override void EnterUI(object? o)
     {
         base.EnterUI(o);
+        CancelInvoke(nameof(HideEffect));
         m_effect?.SetActive(false);
         if (!HasRiddle)
         {
@@ -53,6 +57,8 @@ public sealed class Decode21Window : RiddleWindow
 
     public override void LeaveUI()
     {
+        CancelInvoke(nameof(HideEffect));
+        m_effect?.SetActive(false);
         foreach (var node in buttonList)
         {
             node.RegisterOf();
@@ -95,10 +101,13 @@ public sealed class Decode21Window : RiddleWindow
         if (Offerings.CheckCount())
         {
             m_effect?.SetActive(true);
+            Invoke(nameof(HideEffect), GlowSeconds);
             ShowOpen(true);
             ShowResBtn();
         }
     }
+
+    public void HideEffect() => m_effect?.SetActive(false);
 
     /// <summary>Each reward shows until it is taken.</summary>
     public void ShowResBtn()
