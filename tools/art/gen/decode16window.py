@@ -36,13 +36,18 @@ def gauge():
     return svg(GW, GH, body)
 
 
-def socket():
-    # The brass oil cup the can is poured into: a ring with a funnel mouth.
+def socket(oiled=False):
+    # The brass oil cup the can is poured into: a ring with a funnel mouth; oiled, it brims gold and
+    # a drop hangs from the spout, with the word on a tag so the state reads without the colour.
+    oil = (f'<ellipse cx="80" cy="40" rx="52" ry="10" fill="{GOLD}" {stroke(3)}/>'
+           f'<path d="M80 142 Q72 152 80 158 Q88 152 80 142 Z" fill="{GOLD}" {stroke(3)}/>'
+           f'<rect x="104" y="70" width="52" height="30" rx="6" fill="{WHITE}" {stroke(3)}/>'
+           + text(130, 92, "OIL", 18, INK, True, "middle")) if oiled else ""
     body = (shadow(80, 146, 60, 10) +
             f'<path d="M20 40 L140 40 L104 110 L56 110 Z" fill="{BRASS}" {stroke(5)}/>'
             f'<ellipse cx="80" cy="40" rx="60" ry="14" fill="{BRASS_DARK}" {stroke(5)}/>'
             f'<rect x="64" y="108" width="32" height="34" fill="{IRON}" {stroke(4)}/>'
-            f'<path d="M34 48 L60 100" {stroke(4, WHITE)} opacity="0.5"/>')
+            f'<path d="M34 48 L60 100" {stroke(4, WHITE)} opacity="0.5"/>' + oil)
     return svg(160, 160, body)
 
 
@@ -56,4 +61,5 @@ def build(root):
     write(root, "ui/Riddle/riddle_16/wheel", wheel())
     write(root, "ui/Riddle/riddle_16/gauge", gauge())
     write(root, "ui/Riddle/riddle_16/socket", socket())
+    write(root, "ui/Riddle/riddle_16/socket_oiled", socket(True))
     write(root, "ui/Riddle/riddle_16/water", water())
