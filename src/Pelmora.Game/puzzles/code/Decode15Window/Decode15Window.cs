@@ -153,7 +153,11 @@ public sealed class Decode15Window : RiddleWindow
         }
 
         button.GameObject.SetActive(false);
-        foreach (var id in Riddle.m_resultid.Where(id => id != 0))
+
+        // An item obtained before (a restart after part of the hand-over) may since have been used
+        // up; handing it out again would bring it back.
+        var history = Items.GetMyItems1();
+        foreach (var id in Riddle.m_resultid.Where(id => id != 0 && !history.Contains(id)).ToList())
         {
             Items.AddItemToPackage(id);
         }
