@@ -52,7 +52,7 @@ def socket(oiled=False):
 
 
 def water():
-    body = (f'<rect x="0" y="0" width="40" height="40" fill="{BLUE_LIGHT}"/>'
+    body = (f'<rect x="0" y="0" width="40" height="40" fill="{BLUE}"/>'
             f'<path d="M8 0 L8 40" {stroke(4, WHITE)} opacity="0.5"/>')
     return svg(40, 40, body)
 
