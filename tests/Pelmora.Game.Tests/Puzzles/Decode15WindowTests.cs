@@ -1,14 +1,13 @@
 using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Code;
 using Pelmora.Game.Story;
-using Pelmora.Game.Tests.World;
 using Pelmora.Game.UI;
 using Pelmora.Game.Walkthrough;
 
 namespace Pelmora.Game.Tests.Puzzles;
 
 /// <summary>The library bookshelf as the game lays it out, opened for its prop and played through the pointer.</summary>
-public sealed class Decode15WindowTests : WorldTestBase
+public sealed class Decode15WindowTests() : PuzzleWindowTestBase<Decode15Window>(UIName.Decode15Window, ShelfProp)
 {
     private const int ShelfProp = 31504;
     private const int Marker = 70105;
@@ -17,37 +16,10 @@ public sealed class Decode15WindowTests : WorldTestBase
     private const int ClosingDialogue = 60033;
     private static readonly string[] Solution = ["book_tide_clock", "book_salt_and_sparks", "book_fox_moon", "book_harbour_lights"];
 
-    private ItemModule Inventory => Module<ItemModule>();
-
-    private Decode15Window Window => (Decode15Window)Manager.GetWindowByName(UIName.Decode15Window);
-
     private string[] Shelf => Window.m_allGameobjects.Select(b => b.Name).ToArray();
 
-    private GameObject Control(string path) => Window.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException(path + " is not on the bookshelf");
-
-    private void ClickOn(GameObject go)
-    {
-        Click(go.GetComponent<RectTransform>()!.GetScreenRect().Center);
-        Game.Frames(1);
-    }
-
-    private void ClickControl(string path, int times = 1)
-    {
-        for (var i = 0; i < times; i++)
-        {
-            ClickOn(Control(path));
-        }
-    }
-
-    private void Open()
-    {
-        Manager.ShowWindow(UIName.Decode15Window, ShelfProp);
-        Game.Frames(2);
-        Assert.Same(Window, Manager.GetCurrentWindow());
-    }
-
-    /// <summary>The shipped solver's moves, clicked, until the books stand in order.</summary>
-    private void ArrangeBooks()
+    /// <summary>The shipped solver's moves, clicked, until the four books stand side by side in order; where the row begins.</summary>
+    private int ArrangeBooks()
     {
         var solver = WindowPlugins.Create<IWalkthroughSolver>(UIName.Decode15Window)!;
         for (var guard = 0; guard < 100 && solver.NextMove(Window.GameObject) is { } move; guard++)
@@ -55,7 +27,9 @@ public sealed class Decode15WindowTests : WorldTestBase
             ClickControl(move.From);
         }
 
-        Assert.Equal(Solution, Shelf.Take(4));
+        var start = Array.IndexOf(Shelf, Solution[0]);
+        Assert.Equal(Solution, Shelf.Skip(start).Take(4));
+        return start;
     }
 
     private bool CupShown => Control("Cup").ActiveSelf;
@@ -84,21 +58,29 @@ public sealed class Decode15WindowTests : WorldTestBase
         Open();
         Assert.True(CupShown);
         Assert.False(ItemButtonShown);
-        Assert.EndsWith("cup_0", Control("Cup").GetComponent<Image>()!.Sprite!.Name, StringComparison.Ordinal);
+        Assert.EndsWith("cup_0", PictureOf("Cup"), StringComparison.Ordinal);
         if (booksFirst)
         {
-            ArrangeBooks();
+            var start = ArrangeBooks();
             if (cupTaps < 0)
             {
                 // The first two named books swapped back: one swap short.
-                ClickOn(Window.m_allGameobjects[0]);
-                ClickOn(Window.m_allGameobjects[1]);
+                ClickOn(Window.m_allGameobjects[start]);
+                ClickOn(Window.m_allGameobjects[start + 1]);
             }
 
             ClickControl("Cup", Math.Abs(cupTaps));
         }
         else
         {
+            // A shuffle that happens to stand tidy already is put one swap out first.
+            var start = Array.IndexOf(Shelf, Solution[0]);
+            if (start <= Shelf.Length - 4 && Shelf.Skip(start).Take(4).SequenceEqual(Solution))
+            {
+                ClickOn(Window.m_allGameobjects[start]);
+                ClickOn(Window.m_allGameobjects[start + 1]);
+            }
+
             ClickControl("Cup", cupTaps);
             Assert.False(Inventory.IsHeld(Marker), why);
             ArrangeBooks();
@@ -108,7 +90,7 @@ public sealed class Decode15WindowTests : WorldTestBase
         Assert.Equal(solved, ItemButtonShown);
         Assert.True(cupAfter == CupShown, why);
         Assert.Equal(Math.Abs(cupTaps) % 4, Window.m_curretn);
-        Assert.EndsWith($"cup_{Math.Abs(cupTaps) % 4}", Control("Cup").GetComponent<Image>()!.Sprite!.Name, StringComparison.Ordinal);
+        Assert.EndsWith($"cup_{Math.Abs(cupTaps) % 4}", PictureOf("Cup"), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -155,7 +137,7 @@ public sealed class Decode15WindowTests : WorldTestBase
         Game.Seconds(1.2f);
         Assert.False(Manager.m_isLock);
         Assert.Equal(UIName.SpeakWindow, Manager.GetCurrentWindow()!.m_name);
-        Assert.Equal(ClosingDialogue, ((SpeakWindow)Manager.GetCurrentWindow()!).ShownDialogue);
+        Assert.Equal(ClosingDialogue, DialogueShown);
 
         // The shelf records nothing: its prop opens it again, tidy, the cup put away, nothing to take.
         Manager.CloseWindow(UIName.SpeakWindow);

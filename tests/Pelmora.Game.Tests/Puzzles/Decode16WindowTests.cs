@@ -2,41 +2,17 @@ using System.Xml.Linq;
 using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Code;
 using Pelmora.Game.Story;
-using Pelmora.Game.Tests.World;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Puzzles;
 
 /// <summary>The millrace's water wheels as the game lays them out, opened for their prop and turned through the pointer.</summary>
-public sealed class Decode16WindowTests : WorldTestBase
+public sealed class Decode16WindowTests() : PuzzleWindowTestBase<Decode16Window>(UIName.Decode16Window, WheelProp)
 {
     private const int WheelProp = 32302;
     private const int OilCan = 70030;
     private const int CoolingWater = 80006;
     private const int ClosingDialogue = 60037;
-
-    private ItemModule Inventory => Module<ItemModule>();
-
-    private Decode16Window Window => (Decode16Window)Manager.GetWindowByName(UIName.Decode16Window);
-
-    private GameObject Control(string path) => Window.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException(path + " is not on the water wheels");
-
-    private void ClickControl(string path, int times = 1)
-    {
-        for (var i = 0; i < times; i++)
-        {
-            // A turn holds input for half a second; the next tap waits for it, as a player's would.
-            Game.StepUntil(() => !Manager.m_isLock, 120);
-            Click(Control(path).GetComponent<RectTransform>()!.GetScreenRect().Center);
-        }
-    }
-
-    private void Open()
-    {
-        Manager.ShowWindow(UIName.Decode16Window, WheelProp);
-        Game.Frames(2);
-        Assert.Same(Window, Manager.GetCurrentWindow());
-    }
 
     private void PourOil()
     {
@@ -67,7 +43,7 @@ public sealed class Decode16WindowTests : WorldTestBase
         {
             PourOil();
             Assert.False(Inventory.IsHeld(OilCan));
-            Assert.EndsWith("socket_oiled", Control("Socket").GetComponent<Image>()!.Sprite!.Name, StringComparison.Ordinal);
+            Assert.EndsWith("socket_oiled", PictureOf("Socket"), StringComparison.Ordinal);
         }
 
         for (var wheel = 0; wheel < 3; wheel++)
@@ -83,7 +59,7 @@ public sealed class Decode16WindowTests : WorldTestBase
         Assert.Equal(runs ? UIName.SpeakWindow : UIName.Decode16Window, Manager.GetCurrentWindow()!.m_name);
         if (runs)
         {
-            Assert.Equal(ClosingDialogue, ((SpeakWindow)Manager.GetCurrentWindow()!).ShownDialogue);
+            Assert.Equal(ClosingDialogue, DialogueShown);
         }
     }
 
@@ -114,7 +90,7 @@ public sealed class Decode16WindowTests : WorldTestBase
         Assert.Equal([0, 0, 0], Window.Steps);
         Assert.Equal([0f, 0f, 0f], Heights);
         Assert.Equal(OilCan, Module<Decode16Module>().GetExperimentData());
-        Assert.EndsWith("socket_oiled", Control("Socket").GetComponent<Image>()!.Sprite!.Name, StringComparison.Ordinal);
+        Assert.EndsWith("socket_oiled", PictureOf("Socket"), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -142,7 +118,7 @@ public sealed class Decode16WindowTests : WorldTestBase
         Assert.Same(Window, Manager.GetCurrentWindow());
         Game.Seconds(0.6f);
         Assert.False(Manager.m_isLock);
-        Assert.Equal(ClosingDialogue, ((SpeakWindow)Manager.GetCurrentWindow()!).ShownDialogue);
+        Assert.Equal(ClosingDialogue, DialogueShown);
         Game.Seconds(2f);
         Assert.Equal(dialogues + 1, InfoLines("openwindow is SpeakWindow").Length);
         Assert.Single(Inventory.GetMyItems1(), i => i == CoolingWater);

@@ -1,30 +1,18 @@
 using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Code;
 using Pelmora.Game.Story;
-using Pelmora.Game.Tests.World;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Puzzles;
 
 /// <summary>The roof's firing board as the game lays it out, opened for its prop and lit through the pointer.</summary>
-public sealed class Decode17WindowTests : WorldTestBase
+public sealed class Decode17WindowTests() : PuzzleWindowTestBase<Decode17Window>(UIName.Decode17Window, BoardProp)
 {
     private const int BoardProp = 32102;
     private const int Marker = 70111;
 
     /// <summary>The firing plan's lighthouse, row by row.</summary>
     private static readonly string[] Lighthouse = ["..##..", "..##..", ".####.", "..##..", "######"];
-
-    private ItemModule Inventory => Module<ItemModule>();
-
-    private Decode17Window Window => (Decode17Window)Manager.GetWindowByName(UIName.Decode17Window);
-
-    private void Open()
-    {
-        Manager.ShowWindow(UIName.Decode17Window, BoardProp);
-        Game.Frames(2);
-        Assert.Same(Window, Manager.GetCurrentWindow());
-    }
 
     private GameObject Cell(int row, int column) => Window.m_liebtns[column][row];
 
@@ -78,7 +66,7 @@ public sealed class Decode17WindowTests : WorldTestBase
 
         // Closed and opened again: a new board, every socket empty.
         ClickCell(4, 5, 2);
-        Click(Window.Transform.Find("Close")!.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        ClickControl("Close");
         Open();
         Assert.Equal(30, Window.m_grid!.Transform.ChildCount);
         Assert.All(Enumerable.Range(0, 30), i => Assert.EndsWith("cell_empty", Window.m_grid!.Transform.GetChild(i).GetComponent<Image>()!.Sprite!.Name, StringComparison.Ordinal));

@@ -38,6 +38,16 @@ public sealed class ShelfWheelBoardPartTests
 
     private static ItemModule Items => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
 
+    /// <summary>Plays the shipped walkthrough from part <paramref name="part"/> and checks it stops at <paramref name="stop"/>, the first step of a part not built yet.</summary>
+    private static void PlayFrom(HeadlessGame game, WalkthroughHand hand, int part, string stop, int stopPart)
+    {
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(part), hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
+        Assert.Equal(stop, runner.StoppedAt!.ToString());
+        Assert.Equal(stopPart, runner.StoppedAt.Part);
+    }
+
     private static string Save(HeadlessGame game, string name) => File.ReadAllText(Path.Combine(game.DataDir, name + ".xml"));
 
     [Fact]
@@ -50,12 +60,7 @@ public sealed class ShelfWheelBoardPartTests
 
         // Part 20 by the shelf's solver and the cup's taps; parts 21 to 23 in the Nursery and the Clock
         // Room; the tall clock of part 24 is not built.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(20), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window Decode22Window", runner.StoppedAt!.ToString());
-        Assert.Equal(24, runner.StoppedAt.Part);
+        PlayFrom(game, hand, 20, "expect window Decode22Window", 24);
         Assert.True(Items.IsHeld(70105));
         Assert.True(Items.IsHeld(70016));
         Assert.Contains(70015, Items.GetMyItems1());
@@ -84,14 +89,9 @@ public sealed class ShelfWheelBoardPartTests
         var (game, hand) = SavedGame(1013, [1000, 1004, 1008, 1012, 1013], held, held);
         using var _ = game;
 
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(40), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-
         // Part 40 through the socket and the three wheels; part 41 walks up to the Laboratory, whose
         // chemistry bench is not built.
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window experimentWindow", runner.StoppedAt!.ToString());
-        Assert.Equal(41, runner.StoppedAt.Part);
+        PlayFrom(game, hand, 40, "expect window experimentWindow", 41);
         Assert.True(Items.IsHeld(80006));
         Assert.False(Items.IsHeld(70030));
         Assert.Contains("<experiment id=\"70030\" />", Save(game, "myDecode16Info"), StringComparison.Ordinal);

@@ -26,15 +26,17 @@ def cup(state):
 
 
 def case():
-    # The library case: three shelves' worth of dark back boards, the books' plank, a brass rail.
+    # The library case: a moulded cornice over the books' bay, carved brackets under the plank and a
+    # brass rail along its foot, so it reads as the library's own furniture, not the album cabinet.
     W, H = 1100, 640
-    boards = "".join(f'<path d="M{x} 40 L{x} 540" {stroke(3, WOOD_DARK)} opacity="0.6"/>' for x in range(140, W - 40, 120))
-    body = (f'<rect x="6" y="6" width="{W - 12}" height="{H - 12}" rx="18" fill="{WOOD}" {stroke(6)}/>'
-            f'<rect x="40" y="40" width="{W - 80}" height="500" rx="8" fill="{WOOD_DARK}" {stroke(4)}/>' + boards +
-            f'<rect x="24" y="536" width="{W - 48}" height="28" rx="6" fill="{WOOD_LIGHT}" {stroke(5)}/>'
-            f'<path d="M60 590 L{W - 60} 590" {stroke(8, BRASS)}/>'
-            f'<path d="M60 590 L{W - 60} 590" {stroke(3, BRASS_LIGHT)}/>')
-    return svg(W, H, body)
+    spine_gaps = "".join(f'<path d="M{x} 90 L{x} 520" {stroke(2, WOOD)} opacity="0.45"/>' for x in range(110, W - 60, 90))
+    brackets = "".join(f'<path d="M{x - 30} 566 Q{x} 610 {x + 30} 566 Z" fill="{WOOD_LIGHT}" {stroke(4)}/>' for x in (160, W / 2, W - 160))
+    parts = [f'<rect x="20" y="40" width="{W - 40}" height="560" rx="10" fill="{WOOD}" {stroke(6)}/>',
+             f'<path d="M6 50 L{W - 6} 50 L{W - 30} 14 L30 14 Z" fill="{WOOD_LIGHT}" {stroke(5)}/>',
+             f'<rect x="56" y="76" width="{W - 112}" height="460" rx="6" fill="{WOOD_DARK}" {stroke(4)}/>', spine_gaps,
+             f'<rect x="36" y="532" width="{W - 72}" height="34" rx="6" fill="{WOOD_LIGHT}" {stroke(5)}/>', brackets,
+             f'<path d="M70 549 L{W - 70} 549" {stroke(6, BRASS)}/>']
+    return svg(W, H, "".join(parts))
 
 
 def build(root):
