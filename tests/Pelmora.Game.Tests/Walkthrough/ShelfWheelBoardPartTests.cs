@@ -106,12 +106,8 @@ public sealed class ShelfWheelBoardPartTests
         int[] held = [70101, 70023, 70102, 70103, 70104, 70105, 70106, 70107, 70108, 80006];
         var (game, hand) = SavedGame(1011, [1000, 1004, 1008, 1011, 1012, 1013], held, held);
         using var _ = game;
-        var windows = game.Find<UIWindowManager>();
-        if (windows.GetCurrentWindow() is { m_name: UIName.SpeakWindow })
-        {
-            var read = WalkthroughRunner.Begin(WalkthroughScript.Parse("""<walkthrough><part n="1" title="t"><dialogue id="60005"/></part></walkthrough>""", "read.xml"), hand);
-            Assert.True(game.StepUntil(() => read.IsDone, 6000));
-        }
+        // A saved game starts on its room with no dialogue: the roof's was read on the way in.
+        Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
 
         // Part 44's taps on the board's sockets (Grid/R@C, two taps each), the end plot's pages, the run
         // of part 45 and the finish plot of part 46, to the title.
