@@ -64,4 +64,36 @@ public abstract class PuzzleWindowTestBase<TWindow> : WorldTestBase where TWindo
         Game.LoadScene("game").Frames(2);
         Manager.CloseWindow(UIName.SpeakWindow);
     }
+
+    /// <summary>Opens the window for its prop as the scene manager does, wherever the player stands.</summary>
+    protected void OpenForProp()
+    {
+        Manager.ShowWindow(_name, _prop);
+        Game.Frames(2);
+        Assert.Same(Window, Manager.GetCurrentWindow());
+    }
+
+    protected string PictureOf(string path) => Control(path).GetComponent<Image>()!.Sprite!.Name;
+
+    protected void ClickOn(GameObject go)
+    {
+        Click(go.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        Game.Frames(1);
+    }
+
+    /// <summary>
+    /// Clicks as a player does who waits out a control that holds input a moment (a turning wheel):
+    /// each tap once input is free, a frame after each.
+    /// </summary>
+    protected void ClickWhenFree(string path, int times = 1)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            Game.StepUntil(() => !Manager.m_isLock, 120);
+            ClickOn(Control(path));
+        }
+    }
+
+    /// <summary>The dialogue the window left through, 0 when none shows.</summary>
+    protected int DialogueShown => (Manager.GetCurrentWindow() as SpeakWindow)?.ShownDialogue ?? 0;
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using Pelmora.Engine;
 using Pelmora.Game.Core;
+using Pelmora.Game.Puzzles;
 using Pelmora.Game.Saves;
 using Pelmora.Game.UI;
 using Pelmora.Game.World;
@@ -21,7 +21,7 @@ public sealed class BookWindow : UIWindow
     public const string ItemLock = "ExecuteShowIcon";
 
     /// <summary>How far a lifted book rises above the shelf.</summary>
-    public const float LiftHeight = 100f;
+    public const float LiftHeight = BookShelf.LiftHeight;
 
     [NonSerialized]
     public int m_id;
@@ -29,11 +29,11 @@ public sealed class BookWindow : UIWindow
     /// <summary>The shelf; the books stand under it in shelf order.</summary>
     public GameObject? m_grid;
 
-    [NonSerialized]
-    public GameObject? m_currentGameobject;
+    /// <summary>The lifted book, or null.</summary>
+    public GameObject? m_currentGameobject => _shelf.Lifted;
 
-    [NonSerialized]
-    public List<GameObject> m_allGameobjects = new();
+    /// <summary>The books, in shelf order; rebuilt at each opening.</summary>
+    public List<GameObject> m_allGameobjects => _shelf.Books;
 
     public ButtonTool? m_closeBtn;
 
@@ -53,6 +53,8 @@ public sealed class BookWindow : UIWindow
     [NonSerialized]
     private RiddleData? _riddle;
 
+    private readonly BookShelf _shelf = new("riddle_08/", nameof(BookWindow));
+
     /// <summary>True from the item button's tap until its one-second hand-over has run.</summary>
     [NonSerialized]
     private bool _handingOver;
@@ -61,6 +63,9 @@ public sealed class BookWindow : UIWindow
     private Action<GameObject, bool>? _onClose;
     private Action<GameObject, bool>? _onItem;
 
+    /// <summary>The shelf as it stands, for the walkthrough's solver.</summary>
+    internal BookShelf Shelf => _shelf;
+
     /// <summary>The riddle row the shelf was built from; null before the first opening.</summary>
     public RiddleData? Riddle => _riddle;
 
@@ -68,8 +73,6 @@ public sealed class BookWindow : UIWindow
     {
         base.EnterUI(o);
         m_itemEffect?.SetActive(false);
-        // A book lifted when the window last closed belonged to the shelf that is about to be rebuilt.
-        m_currentGameobject = null;
         if (o is not int propId)
         {
             throw new ArgumentException("The book window opens with the prop id of its shelf.", nameof(o));
@@ -80,7 +83,7 @@ public sealed class BookWindow : UIWindow
         _riddle = GetModule<RiddleModule>()!.GetRiddleData(prop.m_getID)
             ?? throw new InvalidOperationException($"Prop {propId} names riddle {prop.m_getID}, which the riddle table does not hold.");
 
-        BuildShelf(Shuffled(_riddle.m_contects, new Random()));
+        _shelf.Build(m_grid, m_bookItem, m_spacing, Shuffled(_riddle.m_contects, new Random()), _onBook ??= ClickBookBtn);
         Wire(m_closeBtn, _onClose ??= (_, _) => Close());
         Wire(m_item, _onItem ??= (_, _) => ClickItemBtn());
         m_bg?.SetActive(!Items.IsHeld(_riddle.m_hideResultID));
@@ -101,95 +104,16 @@ public sealed class BookWindow : UIWindow
         }
     }
 
-    /// <summary>A shuffled copy: every index swaps with one drawn from 0 to n − 2, as the shelf has always been mixed.</summary>
-    public static List<string> Shuffled(IReadOnlyList<string> names, Random random)
-    {
-        ArgumentNullException.ThrowIfNull(names);
-        ArgumentNullException.ThrowIfNull(random);
-        var list = names.ToList();
-        for (var i = 0; i < list.Count; i++)
-        {
-            var j = list.Count > 1 ? random.Next(0, list.Count - 1) : 0;
-            if (j != i)
-            {
-                (list[i], list[j]) = (list[j], list[i]);
-            }
-        }
-
-        return list;
-    }
-
-    private void BuildShelf(List<string> names)
-    {
-        if (m_bookItem is null || m_grid is null)
-        {
-            throw new InvalidOperationException("The book window's layout has no shelf (m_grid) or book template (m_bookItem).");
-        }
-
-        _onBook ??= ClickBookBtn;
-        for (var i = 0; i < names.Count; i++)
-        {
-            var book = Instantiate(m_bookItem, m_grid.Transform);
-            book.Name = names[i];
-            book.Transform.LocalScale = Vector3.One;
-            book.SetActive(true);
-            var rect = book.GetComponent<RectTransform>() ?? book.AddComponent<RectTransform>();
-            rect.AnchoredPosition = new Vector2((i - ((names.Count - 1) / 2f)) * m_spacing, 0f);
-            SetPicture(book, names[i]);
-            var button = book.GetComponent<ButtonTool>()!;
-            button.InitButton();
-            button.AddListtenerToBtn(_onBook);
-            m_allGameobjects.Add(book);
-        }
-    }
-
-    private static void SetPicture(GameObject book, string name)
-    {
-        var image = book.GetComponent<Image>()!;
-        image.Sprite = ResourceManager.Load<Sprite>("riddle_08/" + name, PathEnum.uiRiddle);
-        if (image.Sprite is null)
-        {
-            LogWrapper.LogWarning($"BookWindow: no picture ui/Riddle/riddle_08/{name}");
-        }
-
-        book.Name = name;
-    }
+    /// <summary>A shuffled copy, as the shelf has always been mixed.</summary>
+    public static List<string> Shuffled(IReadOnlyList<string> names, Random random) => BookShelf.Shuffled(names, random);
 
     /// <summary>The picture a book shows, by name.</summary>
-    public static string PictureOf(GameObject book) => book.Name;
+    public static string PictureOf(GameObject book) => BookShelf.PictureOf(book);
 
     /// <summary>A tap on a book, long or short alike.</summary>
     public void ClickBookBtn(GameObject go, bool isPress)
     {
-        ArgumentNullException.ThrowIfNull(go);
-        if (m_currentGameobject is null)
-        {
-            Lift(go, LiftHeight);
-            m_currentGameobject = go;
-            return;
-        }
-
-        if (m_currentGameobject == go)
-        {
-            Lift(go, -LiftHeight);
-            m_currentGameobject = null;
-            return;
-        }
-
-        var lifted = m_allGameobjects.IndexOf(m_currentGameobject);
-        var tapped = m_allGameobjects.IndexOf(go);
-        if (lifted < 0 || tapped < 0 || Math.Abs(lifted - tapped) != 1)
-        {
-            return;
-        }
-
-        var liftedName = PictureOf(m_currentGameobject);
-        var tappedName = PictureOf(go);
-        SetPicture(m_currentGameobject, tappedName);
-        SetPicture(go, liftedName);
-        Lift(m_currentGameobject, -LiftHeight);
-        m_currentGameobject = null;
-        if (CheckFinish() && _riddle is not null)
+        if (_shelf.Tap(go) == ShelfTap.Swapped && CheckFinish() && _riddle is not null)
         {
             m_bg?.SetActive(false);
             m_itemEffect?.SetActive(true);
@@ -197,44 +121,8 @@ public sealed class BookWindow : UIWindow
         }
     }
 
-    private static void Lift(GameObject book, float by)
-    {
-        if (book.GetComponent<RectTransform>() is { } rect)
-        {
-            rect.AnchoredPosition += new Vector2(0f, by);
-        }
-    }
-
     /// <summary>True when the riddle's first four names stand side by side, in order, from the first book showing the first of them.</summary>
-    public bool CheckFinish()
-    {
-        if (_riddle is null || _riddle.m_contects.Count < 4 || m_allGameobjects.Count == 0)
-        {
-            return false;
-        }
-
-        var want = _riddle.m_contects;
-        var start = m_allGameobjects.FindIndex(b => PictureOf(b) == want[0]);
-        if (start < 0)
-        {
-            start = 0;
-        }
-
-        if (m_allGameobjects.Count - start < 4)
-        {
-            return false;
-        }
-
-        for (var k = 0; k < 4; k++)
-        {
-            if (PictureOf(m_allGameobjects[start + k]) != want[k])
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public bool CheckFinish() => _riddle is not null && _shelf.Holds(_riddle.m_contects);
 
     /// <summary>The drawer's item: hands out the result item and, a second later, leaves through the dialogue or closes.</summary>
     public void ClickItemBtn()
@@ -285,24 +173,7 @@ public sealed class BookWindow : UIWindow
     public override void LeaveUI()
     {
         base.LeaveUI();
-        for (var i = m_allGameobjects.Count - 1; i >= 0; i--)
-        {
-            var book = m_allGameobjects[i];
-            if (book.GetComponent<ButtonTool>() is { } button)
-            {
-                if (_onBook is not null)
-                {
-                    button.RemoveListtenerToBtn(_onBook);
-                }
-
-                button.DestoryBtn();
-            }
-
-            Destroy(book);
-        }
-
-        m_allGameobjects.Clear();
-        m_currentGameobject = null;
+        _shelf.Clear(_onBook);
     }
 
     private ItemModule Items => GetModule<ItemModule>() ?? throw new InvalidOperationException("The book window needs the item module.");

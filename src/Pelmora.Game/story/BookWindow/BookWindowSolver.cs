@@ -22,23 +22,6 @@ internal sealed class BookWindowSolver : IWalkthroughSolver
             return null;
         }
 
-        var names = book.m_allGameobjects.Select(BookWindow.PictureOf).ToList();
-        if (book.m_currentGameobject is { } lifted)
-        {
-            // The lifted album swaps with its left neighbour; one lifted at the left end is put down.
-            var at = book.m_allGameobjects.IndexOf(lifted);
-            return new WalkthroughMove(Shelf + names[at > 0 ? at - 1 : at]);
-        }
-
-        var want = riddle.m_contects.Take(4).ToList();
-        for (var i = 0; i < want.Count && i < names.Count; i++)
-        {
-            if (names[i] != want[i])
-            {
-                return new WalkthroughMove(Shelf + want[i]);
-            }
-        }
-
-        return null;
+        return book.Shelf.NextTap(riddle.m_contects) is { } next ? new WalkthroughMove(Shelf + next) : null;
     }
 }
