@@ -58,8 +58,8 @@ def bottle(chem):
                f'<path d="M14 110 L106 110" stroke="{light}" stroke-width="5"/>'
                f'<path d="{body}" fill="none" {stroke(SW)}/>'
                f'<rect x="30" y="18" width="60" height="40" rx="6" fill="{WOOD_LIGHT}" {stroke(SW)}/>'
-               f'<rect x="18" y="142" width="84" height="60" rx="5" fill="{PAPER}" {stroke(3)}/>'
-               + shape(kind, 60, 82, 15, WHITE, 3.5) +
+               f'<rect x="18" y="134" width="84" height="66" rx="5" fill="{PAPER}" {stroke(3)}/>'
+               + shape(kind, 60, 168, 22, col, 4) +
                f'<path d="M22 120 L22 134" {stroke(5, WHITE)} opacity="0.55"/>')
 
 
@@ -79,14 +79,20 @@ def liquid(color, light):
                      f'<rect x="0" y="0" width="{w}" height="12" rx="6" fill="{light}"/>')
 
 
+def liquid_bottom(color):
+    """The liquid in a tube's rounded foot, below where the tube clips the rising column (92 × 36)."""
+    w, h = 92, 36
+    return svg(w, h, f'<path d="M0 0 L{w} 0 L{w} 2 Q{w} {h} {w / 2} {h} Q0 {h} 0 2 Z" fill="{color}"/>')
+
+
 def finished(letter):
     """A finished tube's glowing liquid with its etched capital, sized to the tube's inside."""
-    w, h = 96, 366
+    w, h = 92, 394
     defs = (f'<linearGradient id="glow" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#fff6c8"/>'
             f'<stop offset="1" stop-color="{GLOW}"/></linearGradient>')
-    return svg(w, h, f'<path d="M0 28 L{w} 28 L{w} {h - 48} Q{w} {h} {w / 2} {h} Q0 {h} 0 {h - 48} Z" fill="url(#glow)"/>'
+    return svg(w, h, f'<path d="M0 28 L{w} 28 L{w} {h - 54} Q{w} {h} {w / 2} {h} Q0 {h} 0 {h - 54} Z" fill="url(#glow)"/>'
                      f'<rect x="0" y="20" width="{w}" height="14" rx="7" fill="#fffbe4"/>'
-                     + text(w / 2, 228, letter, 104, INK, True, "middle",
+                     + text(w / 2, 240, letter, 104, INK, True, "middle",
                             f' stroke="{WHITE}" stroke-width="3" paint-order="stroke"'), defs)
 
 
@@ -125,14 +131,20 @@ def drop():
 
 
 def rack():
-    """The wooden rack the four tubes stand in, drawn in the rack's own frame (900 × 520)."""
+    """The wooden rack's posts and foot, behind the tubes, in the rack's own frame (900 × 520)."""
     w = 900
-    holes = "".join(f'<ellipse cx="{x}" cy="165" rx="56" ry="9" fill="{WOOD_DARK}"/>' for x in (120, 320, 545, 762))
     return svg(w, 520, shadow(w / 2, 510, 420, 10, 0.22) +
                        f'<rect x="20" y="130" width="26" height="370" rx="6" fill="{WOOD}" {stroke(SW)}/>'
                        f'<rect x="{w - 46}" y="130" width="26" height="370" rx="6" fill="{WOOD}" {stroke(SW)}/>'
-                       f'<rect x="10" y="150" width="{w - 20}" height="30" rx="8" fill="{WOOD_LIGHT}" {stroke(SW)}/>' + holes +
                        f'<rect x="10" y="470" width="{w - 20}" height="36" rx="8" fill="{WOOD_LIGHT}" {stroke(SW)}/>')
+
+
+def rack_rail():
+    """The rack's top rail, in front of the tubes that stand through its holes (900 × 40)."""
+    w = 900
+    rims = "".join(f'<path d="M{x - 62} 14 Q{x} 30 {x + 62} 14" fill="none" stroke="{WOOD_DARK}" stroke-width="4" opacity="0.6"/>'
+                   for x in (120, 320, 545, 762))
+    return svg(w, 40, f'<rect x="10" y="4" width="{w - 20}" height="30" rx="8" fill="{WOOD_LIGHT}" {stroke(SW)}/>' + rims)
 
 
 def bench():
@@ -140,8 +152,8 @@ def bench():
     w, h, top = 1600, 900, 600
     tiles = "".join(f'<path d="M20 {y} L{w - 20} {y}" stroke="{TILE_LINE}" stroke-width="3"/>' for y in range(80, top, 80))
     tiles += "".join(f'<path d="M{x} 20 L{x} {top}" stroke="{TILE_LINE}" stroke-width="3"/>' for x in range(100, w - 20, 100))
-    shelf = (f'<rect x="0" y="455" width="580" height="20" rx="5" fill="{WOOD_LIGHT}" {stroke(SW)}/>'
-             f'<path d="M40 475 L70 520 M540 475 L510 520" {stroke(8, WOOD_DARK)}/>')
+    shelf = (f'<rect x="0" y="455" width="580" height="24" rx="5" fill="{WOOD_LIGHT}" {stroke(SW)}/>'
+             f'<path d="M6 479 L572 479" stroke="{WOOD_DARK}" stroke-width="5" opacity="0.5"/>')
     grain = "".join(f'<path d="M30 {y} Q{w / 2} {y + 10} {w - 30} {y - 6}" fill="none" stroke="{WOOD_DARK}" stroke-width="3" opacity="0.25"/>'
                     for y in range(top + 60, h - 20, 70))
     return svg(w, h, f'<rect x="6" y="6" width="{w - 12}" height="{h - 12}" rx="26" fill="{TILE}" {stroke(6)}/>' + tiles +
@@ -154,8 +166,10 @@ def build(root):
     base = "ui/Riddle/riddle_09"
     write(root, f"{base}/bench", bench())
     write(root, f"{base}/rack", rack())
+    write(root, f"{base}/rack_rail", rack_rail())
     write(root, f"{base}/tube", tube())
     write(root, f"{base}/liquid", liquid(MIXED, MIXED_LIGHT))
+    write(root, f"{base}/liquid_bottom", liquid_bottom(MIXED))
     for letter in sorted(set("GUL")):
         write(root, f"{base}/tube_done_{letter}", finished(letter))
     for chem in REAGENTS:

@@ -63,6 +63,9 @@ public sealed class experimentWindow : RiddleWindow
 
     public GameObject? m_dropEffect;
 
+    /// <summary>Per tube, the liquid in its rounded foot, shown while the tube holds something.</summary>
+    public List<GameObject> m_waterBottoms = new();
+
     /// <summary>Per tube, the marks of the reagents in it in the order added (shape and colour of its bottle).</summary>
     public List<GameObject> m_marks = new();
 
@@ -342,6 +345,11 @@ public sealed class experimentWindow : RiddleWindow
         }
 
         water.GameObject.SetActive(!finished);
+        if (id < m_waterBottoms.Count)
+        {
+            m_waterBottoms[id].SetActive(!finished && count > 0);
+        }
+
         ShowMarks(id, finished ? [] : tube?.m_chemicals ?? []);
     }
 
@@ -353,6 +361,8 @@ public sealed class experimentWindow : RiddleWindow
             return;
         }
 
+        // A finished tube has its letter instead.
+        m_marks[id].SetActive(chemicals.Count > 0 || Bench.GetTube(id)?.m_isFinished != true);
         var row = m_marks[id].Transform;
         for (var k = 0; k < row.ChildCount; k++)
         {
