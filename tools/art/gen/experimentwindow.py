@@ -149,7 +149,7 @@ def rack_rail():
 
 def bench():
     """The bench: a tiled wall with the bottle shelf, over a wooden worktop (1600 × 900)."""
-    w, h, top = 1600, 900, 600
+    w, h, top = 1600, 900, 566
     tiles = "".join(f'<path d="M20 {y} L{w - 20} {y}" stroke="{TILE_LINE}" stroke-width="3"/>' for y in range(80, top, 80))
     tiles += "".join(f'<path d="M{x} 20 L{x} {top}" stroke="{TILE_LINE}" stroke-width="3"/>' for x in range(100, w - 20, 100))
     shelf = (f'<rect x="0" y="455" width="580" height="24" rx="5" fill="{WOOD_LIGHT}" {stroke(SW)}/>'
