@@ -2,13 +2,12 @@ using System.Xml.Linq;
 using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Code;
 using Pelmora.Game.Story;
-using Pelmora.Game.Tests.World;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Puzzles;
 
 /// <summary>The kitchen's bell board as the game lays it out, opened from its prop and played through the pointer.</summary>
-public sealed class Decode10WindowTests : WorldTestBase
+public sealed class Decode10WindowTests : PuzzleWindowTestBase<Decode10Window>
 {
     private const int Kitchen = 1002;
     private const int BellBoard = 31203;
@@ -19,34 +18,11 @@ public sealed class Decode10WindowTests : WorldTestBase
     private const int Key = 70005;
 
     public Decode10WindowTests()
+        : base(UIName.Decode10Window, BellBoard, Kitchen, Brass, Iron, Cell)
     {
-        Levels.UnLockLevel(Kitchen, out _);
-        Levels.SetCurrentLevel(Kitchen);
-        Scene.InitScene(Kitchen);
-        foreach (var item in new[] { Brass, Iron, Cell })
-        {
-            Inventory.AddItemToPackage(item);
-        }
     }
-
-    private ItemModule Inventory => Module<ItemModule>();
 
     private Decode10Module Slots => Module<Decode10Module>();
-
-    private Decode10Window Window => (Decode10Window)Manager.GetWindowByName(UIName.Decode10Window);
-
-    private GameObject Control(string path) => Window.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException(path + " is not in the bell board");
-
-    private void ClickControl(string path) => Click(Control(path).GetComponent<RectTransform>()!.GetScreenRect().Center);
-
-    private bool Shown(string path) => Control(path).ActiveInHierarchy;
-
-    private void Open()
-    {
-        TapProp(BellBoard);
-        Game.Frames(1);
-        Assert.Same(Window, Manager.GetCurrentWindow());
-    }
 
     /// <summary>Selects <paramref name="item"/> and taps <paramref name="control"/> with it.</summary>
     private void Put(int item, string control)

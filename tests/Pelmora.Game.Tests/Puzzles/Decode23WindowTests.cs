@@ -1,42 +1,25 @@
 using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Code;
 using Pelmora.Game.Story;
-using Pelmora.Game.Tests.World;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Puzzles;
 
 /// <summary>The hall's post box as the game lays it out, opened from its prop and turned through the pointer.</summary>
-public sealed class Decode23WindowTests : WorldTestBase
+public sealed class Decode23WindowTests : PuzzleWindowTestBase<Decode23Window>
 {
     private const int PostBox = 31005;
     private const int Marker = 70101;
     private const int Key = 70001;
 
-    private ItemModule Inventory => Module<ItemModule>();
-
-    private Decode23Window Window => (Decode23Window)Manager.GetWindowByName(UIName.Decode23Window);
-
-    private GameObject Control(string path) => Window.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException(path + " is not in the post box");
-
-    private void ClickControl(string path, int times = 1)
+    public Decode23WindowTests()
+        : base(UIName.Decode23Window, PostBox)
     {
-        for (var i = 0; i < times; i++)
-        {
-            Click(Control(path).GetComponent<RectTransform>()!.GetScreenRect().Center);
-        }
     }
 
     private bool KeyTakeable => Control("Key").GetComponent<ButtonTool>()!.Interactable;
 
     private string WheelPicture(int wheel) => Control($"Wheels/{wheel}").GetComponent<Image>()!.Sprite!.Name;
-
-    private void Open()
-    {
-        TapProp(PostBox);
-        Game.Frames(1);
-        Assert.Same(Window, Manager.GetCurrentWindow());
-    }
 
     /// <summary>Taps per wheel, and whether the lock opens: the combination 874, one tap short on the last wheel, the digits reversed.</summary>
     public static TheoryData<string, int[], bool> Turns => new()

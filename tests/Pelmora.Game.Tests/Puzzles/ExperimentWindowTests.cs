@@ -4,48 +4,23 @@ using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Mechanism;
 using Pelmora.Game.Saves;
 using Pelmora.Game.Story;
-using Pelmora.Game.Tests.World;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Puzzles;
 
 /// <summary>The laboratory's chemistry bench as the game lays it out, opened from its prop and worked through the pointer.</summary>
-public sealed class ExperimentWindowTests : WorldTestBase
+public sealed class ExperimentWindowTests : PuzzleWindowTestBase<experimentWindow>
 {
-    private const int Laboratory = 1008;
-    private const int Bench = 31806;
     private const int Dropper = 70032;
-    private const int CoolingWater = 80006;
     private const int Clear = 10;
 
+    // The Laboratory's bench, with the cooling water running (its condition) and the dropper held.
     public ExperimentWindowTests()
+        : base(UIName.experimentWindow, 31806, room: 1008, 80006, Dropper)
     {
-        Levels.UnLockLevel(Laboratory, out _);
-        Levels.SetCurrentLevel(Laboratory);
-        Scene.InitScene(Laboratory);
-        Manager.CloseWindow(UIName.SpeakWindow);
-        Inventory.AddItemToPackage(CoolingWater);
-        Inventory.AddItemToPackage(Dropper);
     }
-
-    private ItemModule Inventory => Module<ItemModule>();
 
     private ExperimentModule Experiment => Module<ExperimentModule>();
-
-    private experimentWindow Window => (experimentWindow)Manager.GetWindowByName(UIName.experimentWindow);
-
-    private GameObject Control(string path) => Window.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException(path + " is not on the bench");
-
-    private void ClickControl(string path) => Click(Control(path).GetComponent<RectTransform>()!.GetScreenRect().Center);
-
-    private bool Shown(string path) => Control(path).ActiveInHierarchy;
-
-    private void Open()
-    {
-        TapProp(Bench);
-        Game.Frames(1);
-        Assert.Same(Window, Manager.GetCurrentWindow());
-    }
 
     /// <summary>Opens the bench and lays the dropper on it by selecting it, as a player does.</summary>
     private void OpenWithDropper()
@@ -225,7 +200,7 @@ public sealed class ExperimentWindowTests : WorldTestBase
 
         Game.LoadScene("game").Frames(2);
         Manager.CloseWindow(UIName.SpeakWindow);
-        Assert.Equal(Laboratory, Scene.CurrentRoom);
+        Assert.Equal(1008, Scene.CurrentRoom);
         Open();
 
         Assert.True(Shown("Bench/Dropper"));

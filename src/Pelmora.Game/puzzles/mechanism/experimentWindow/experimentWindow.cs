@@ -17,15 +17,15 @@ namespace Pelmora.Game.Puzzles.Mechanism;
 /// </summary>
 public sealed class experimentWindow : RiddleWindow
 {
-    public const string DropLockName = "experimentWindow PlayDropAni";
-
-    /// <summary>How long a squeeze holds input.</summary>
-    public const float SqueezeSeconds = 1f;
-
     /// <summary>The rest pose: lying on the worktop, turned about the view axis.</summary>
     public static readonly Vector3 RestPosition = new(-144f, -543f, 0f);
 
     public const float RestAngle = -83f;
+
+    /// <summary>A squeeze holds input for <see cref="SqueezeSeconds"/> under this name.</summary>
+    public const string DropLockName = "experimentWindow PlayDropAni";
+
+    public const float SqueezeSeconds = 1f;
 
     private const string DropperPicture = "riddle_09/JM9_DG";
     private const string SqueezedPicture = "riddle_09/JM9_DG_2";
