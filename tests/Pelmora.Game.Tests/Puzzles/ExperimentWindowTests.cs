@@ -11,14 +11,16 @@ namespace Pelmora.Game.Tests.Puzzles;
 /// <summary>The laboratory's chemistry bench as the game lays it out, opened from its prop and worked through the pointer.</summary>
 public sealed class ExperimentWindowTests : PuzzleWindowTestBase<experimentWindow>
 {
-    private const int Dropper = 70032;
-    private const int Clear = 10;
-
     // The Laboratory's bench, with the cooling water running (its condition) and the dropper held.
     public ExperimentWindowTests()
         : base(UIName.experimentWindow, 31806, room: 1008, 80006, Dropper)
     {
     }
+
+    private const int Dropper = 70032;
+
+    /// <summary>The basin, as the bench numbers its places.</summary>
+    private const int Clear = (int)Chemical.CLEAR;
 
     private ExperimentModule Experiment => Module<ExperimentModule>();
 
