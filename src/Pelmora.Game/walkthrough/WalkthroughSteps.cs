@@ -424,12 +424,14 @@ public sealed class WalkthroughSteps
             yield break;
         }
 
-        for (var tap = 0; tap < 2 && Failure is null && bar.SelectedItem != item; tap++)
+        // An item that the open window takes as soon as it is selected (the bench's dropper is laid
+        // down so) leaves the bar at the first tap: that tap did what the step asks.
+        for (var tap = 0; tap < 2 && Failure is null && bar.SelectedItem != item && bar.BarItems.Contains(item); tap++)
         {
             yield return ClickControl(UIName.MainWindow, "ItemBar/Item");
         }
 
-        if (Failure is null && bar.SelectedItem != item)
+        if (Failure is null && bar.SelectedItem != item && bar.BarItems.Contains(item))
         {
             Fail($"tapping item {item} in the item bar did not select it (the selection is {bar.SelectedItem})");
         }

@@ -14,10 +14,21 @@ public abstract class PuzzleWindowTestBase<TWindow> : WorldTestBase where TWindo
     private readonly UIName _name;
     private readonly int _prop;
 
-    protected PuzzleWindowTestBase(UIName name, int prop)
+    /// <param name="room">The prop's room, entered first (0: stay where the game starts, the hall).</param>
+    /// <param name="held">What the player holds on opening.</param>
+    protected PuzzleWindowTestBase(UIName name, int prop, int room = 0, params int[] held)
     {
         _name = name;
         _prop = prop;
+        if (room != 0)
+        {
+            EnterRoom(room);
+        }
+
+        foreach (var item in held)
+        {
+            Inventory.AddItemToPackage(item);
+        }
     }
 
     protected TWindow Window => (TWindow)Manager.GetWindowByName(_name);

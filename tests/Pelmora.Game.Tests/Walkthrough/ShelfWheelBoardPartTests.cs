@@ -89,14 +89,14 @@ public sealed class ShelfWheelBoardPartTests
         var (game, hand) = SavedGame(1013, [1000, 1004, 1008, 1012, 1013], held, held);
         using var _ = game;
 
-        // Part 40 through the socket and the three wheels; part 41 walks up to the Laboratory, whose
-        // chemistry bench is not built.
-        PlayFrom(game, hand, 40, "expect window experimentWindow", 41);
+        // Part 40 through the socket and the three wheels; part 41 at the Laboratory's chemistry bench;
+        // part 42 walks to the Study, whose computer is not built.
+        PlayFrom(game, hand, 40, "expect window PasswordWindow", 42);
         Assert.True(Items.IsHeld(80006));
         Assert.False(Items.IsHeld(70030));
         Assert.Contains("<experiment id=\"70030\" />", Save(game, "myDecode16Info"), StringComparison.Ordinal);
         Assert.Contains("<prop id=\"32302\" />", Save(game, "myLevel"), StringComparison.Ordinal);
-        Assert.Equal(1008, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
+        Assert.Equal(1004, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
     }
 
     [Fact]

@@ -241,13 +241,15 @@ def shape_button(kind):
                f'<path d="M30 54 Q40 26 70 18" fill="none" {stroke(5, WHITE)} opacity="0.6"/>')
 
 
-def dropper(filled):
-    liquid = (f'<path d="M40 150 L60 150 L58 214 L52 240 L48 240 L42 214 Z" fill="{BLUE_LIGHT}"/>'
-              f'<circle cx="50" cy="252" r="6" fill="{BLUE_LIGHT}" {stroke(2)}/>') if filled else ""
-    return svg(100, 270, f'<path d="M30 26 Q30 6 50 6 Q70 6 70 26 L72 92 L28 92 Z" fill="{RED_DEEP}" {stroke(SW)}/>'
+def dropper(squeezed):
+    """The bench's dropper, its glass empty: what it holds is drawn over it by the bench, in that
+    reagent's colour and shape. Squeezed, the bulb is pinched flat."""
+    bulb = ('<path d="M38 30 Q38 8 50 8 Q62 8 62 30 Q56 60 70 92 L30 92 Q44 60 38 30 Z"' if squeezed
+            else '<path d="M30 26 Q30 6 50 6 Q70 6 70 26 L72 92 L28 92 Z"')
+    return svg(100, 270, bulb + f' fill="{RED_DEEP}" {stroke(SW)}/>'
                          f'<rect x="22" y="88" width="56" height="16" rx="4" fill="{IRON_LIGHT}" {stroke(SW)}/>'
                          f'<path d="M36 104 L64 104 L60 214 L54 244 L46 244 L40 214 Z" fill="{GLASS}" {stroke(SW)}/>'
-                         + liquid + f'<path d="M44 112 L44 200" {stroke(4, WHITE)} opacity="0.8"/>')
+                         f'<path d="M44 112 L44 200" {stroke(4, WHITE)} opacity="0.8"/>')
 
 
 # ---- riddle_10: the kitchen's bell board -----------------------------------------------------
