@@ -22,17 +22,18 @@ PLAN = ["..##..",
 
 
 def monitor():
-    """A heavy walnut-and-brass monitor; the screen (1300 x 760) is left dark for the layout to fill."""
-    w, h = 1500, 960
-    return svg(w, h, shadow(750, 944, 620, 14, 0.25) +
-               f'<rect x="8" y="8" width="{w - 16}" height="{h - 24}" rx="46" fill="{WOOD}" {stroke(6)}/>'
-               f'<rect x="30" y="28" width="{w - 60}" height="{h - 66}" rx="34" fill="{WOOD_LIGHT}" opacity="0.35"/>'
-               f'<rect x="84" y="44" width="1332" height="792" rx="22" fill="{BRASS_DARK}" {stroke(5)}/>'
-               f'<rect x="100" y="60" width="1300" height="760" rx="12" fill="{SKY_NIGHT}" {stroke(4)}/>'
-               f'<rect x="560" y="858" width="380" height="64" rx="10" fill="{BRASS}" {stroke(4)}/>'
-               + text(750, 902, "PELMORA WORKS", 30, INK, True, "middle", ' letter-spacing="6"') +
-               f'<circle cx="1340" cy="890" r="16" fill="{GREEN_LIGHT}" {stroke(4)}/>'
-               f'<path d="M1334 884 L1346 896" {stroke(3, WHITE)} opacity="0.6"/>')
+    """A heavy walnut-and-brass monitor; the screen (1300 x 760) is left dark for the layout to fill.
+    The bezel's middle stays plain, where the item bar stands over it."""
+    w, h = 1380, 960
+    return svg(w, h, shadow(690, 944, 580, 14, 0.25) +
+               f'<rect x="8" y="8" width="{w - 16}" height="{h - 24}" rx="40" fill="{WOOD}" {stroke(6)}/>'
+               f'<rect x="22" y="24" width="{w - 44}" height="{h - 58}" rx="30" fill="{WOOD_LIGHT}" opacity="0.35"/>'
+               f'<rect x="26" y="46" width="1328" height="788" rx="20" fill="{BRASS_DARK}" {stroke(5)}/>'
+               f'<rect x="40" y="60" width="1300" height="760" rx="12" fill="{SKY_NIGHT}" {stroke(4)}/>'
+               f'<rect x="90" y="858" width="330" height="60" rx="10" fill="{BRASS}" {stroke(4)}/>'
+               + text(255, 899, "PELMORA WORKS", 28, INK, True, "middle", ' letter-spacing="5"') +
+               f'<circle cx="1290" cy="888" r="16" fill="{GREEN_LIGHT}" {stroke(4)}/>'
+               f'<path d="M1284 882 L1296 894" {stroke(3, WHITE)} opacity="0.6"/>')
 
 
 def screen_ground(w=1300, h=760):

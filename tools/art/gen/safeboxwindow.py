@@ -39,7 +39,8 @@ def handle():
 
 
 def inside():
-    """The opened safe: the door swung to the left, a shelf, and the bundle of letters to "O."."""
+    """The opened safe: the door swung to the left, a shelf, the bundle of letters to "O." and a
+    velvet cushion below, where the key lies."""
     w = h = 820
     letters = "".join(f'<rect x="{300 + k * 6}" y="{300 - k * 14}" width="230" height="140" rx="4" fill="{PAPER if k % 2 else CARD}" {stroke(4)}/>'
                       for k in range(4))
@@ -48,7 +49,9 @@ def inside():
                f'<rect x="80" y="470" width="{w - 150}" height="24" fill="{WOOD}" {stroke(4)}/>'
                + letters +
                f'<path d="M318 328 L548 328" {stroke(8, RED)}/><path d="M433 250 L433 398" {stroke(8, RED)}/>'
-               + text(360, 372, "to O.", 34, INK_BLUE, True) +
+               + text(338, 388, "to O.", 32, INK_BLUE, True) +
+               f'<ellipse cx="450" cy="640" rx="130" ry="46" fill="{RED_DEEP}" {stroke(4)}/>'
+               f'<ellipse cx="450" cy="632" rx="112" ry="34" fill="{RED}" opacity="0.6"/>' +
                f'<path d="M10 30 L70 60 L70 {h - 60} L10 {h - 30} Z" fill="{SAFE}" {stroke(5)}/>')
 
 
