@@ -1,13 +1,12 @@
 using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Code;
 using Pelmora.Game.Story;
-using Pelmora.Game.Tests.World;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Puzzles;
 
 /// <summary>Ida's computer as the game lays it out, opened from its prop with the house current on, and used through the pointer and the keyboard.</summary>
-public sealed class PasswordWindowTests : WorldTestBase
+public sealed class PasswordWindowTests() : PuzzleTestBase<PasswordWindow>(UIName.PasswordWindow, Study, StudyKey, Current)
 {
     private const int Study = 1004;
     private const int StudyKey = 70011;
@@ -17,33 +16,11 @@ public sealed class PasswordWindowTests : WorldTestBase
 
     private static readonly string[] Pictures = ["Photos", "Letters", "Colours", "Tickets", "Plan"];
 
-    public PasswordWindowTests()
-    {
-        // The study opens with its key, as the player comes in.
-        Module<ItemModule>().AddItemToPackage(StudyKey);
-        Levels.UnLockLevel(Study, out _);
-        Assert.True(Levels.GetLevelStateByID(Study));
-        Levels.SetCurrentLevel(Study);
-        Scene.InitScene(Study);
-        Module<ItemModule>().AddItemToPackage(Current);
-    }
-
-    private PasswordWindow Window => (PasswordWindow)Manager.GetWindowByName(UIName.PasswordWindow);
-
     private AchievementModule Achievements => Module<AchievementModule>();
-
-    private GameObject Control(string path) => Window.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException(path + " is not in the computer");
-
-    private void ClickControl(string path) => Click(Control(path).GetComponent<RectTransform>()!.GetScreenRect().Center);
 
     private InputField Field(string path) => Control(path).GetComponent<InputField>()!;
 
-    private void Open()
-    {
-        TapProp(Computer);
-        Game.Frames(1);
-        Assert.Same(Window, Manager.GetCurrentWindow());
-    }
+    private void Open() => Open(Computer);
 
     private void TypeInto(string path, string text, bool enter = false)
     {

@@ -1,13 +1,12 @@
 using Pelmora.Engine;
 using Pelmora.Game.Puzzles.Code;
 using Pelmora.Game.Story;
-using Pelmora.Game.Tests.World;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Tests.Puzzles;
 
 /// <summary>The study's safe as the game lays it out, opened from its prop and typed on through the pointer and the keyboard.</summary>
-public sealed class SafeBoxWindowTests : WorldTestBase
+public sealed class SafeBoxWindowTests() : PuzzleTestBase<SafeBoxWindow>(UIName.SafeBoxWindow, Study, StudyKey)
 {
     private const int Study = 1004;
     private const int StudyKey = 70011;
@@ -15,32 +14,9 @@ public sealed class SafeBoxWindowTests : WorldTestBase
     private const int Marker = 70104;
     private const int LibraryKey = 70014;
 
-    public SafeBoxWindowTests()
-    {
-        // The study opens with its key, as the player comes in.
-        Module<ItemModule>().AddItemToPackage(StudyKey);
-        Levels.UnLockLevel(Study, out _);
-        Assert.True(Levels.GetLevelStateByID(Study));
-        Levels.SetCurrentLevel(Study);
-        Scene.InitScene(Study);
-    }
-
-    private ItemModule Inventory => Module<ItemModule>();
-
-    private SafeBoxWindow Window => (SafeBoxWindow)Manager.GetWindowByName(UIName.SafeBoxWindow);
-
-    private GameObject Control(string path) => Window.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException(path + " is not in the safe");
-
-    private void ClickControl(string path) => Click(Control(path).GetComponent<RectTransform>()!.GetScreenRect().Center);
-
     private string Screen => Control("Pad/Screen").GetComponent<Label>()!.Value;
 
-    private void Open()
-    {
-        TapProp(Safe);
-        Game.Frames(1);
-        Assert.Same(Window, Manager.GetCurrentWindow());
-    }
+    private void Open() => Open(Safe);
 
     /// <summary>Presses on the pad: a digit, "&lt;" for Back, "=" for Open.</summary>
     private void Press(string keys)

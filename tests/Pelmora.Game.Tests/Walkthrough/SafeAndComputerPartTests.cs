@@ -33,6 +33,21 @@ public sealed class SafeAndComputerPartTests
         return (game, hand);
     }
 
+    /// <summary>
+    /// Plays the shipped walkthrough from part <paramref name="from"/> until it stops at the first step
+    /// of a part not built yet, which must be <paramref name="stop"/> in part <paramref name="stopPart"/>.
+    /// </summary>
+    private static void PlayUntilNotBuilt(HeadlessGame game, WalkthroughHand hand, int from, string stop, int stopPart)
+    {
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(from), hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
+        Assert.Equal(stop, runner.StoppedAt!.ToString());
+        Assert.Equal(stopPart, runner.StoppedAt.Part);
+    }
+
+    private static string SavedRooms(HeadlessGame game) => File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml"));
+
     private static ItemModule Inventory => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
 
     [Fact]
@@ -45,18 +60,13 @@ public sealed class SafeAndComputerPartTests
             [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017]);
         using (game)
         {
-            var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(17), hand);
-            Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-
             // Part 17 through the pad's keys, Open and the key inside; part 18 walks into the library
             // with the key, where the torn photograph is not built.
-            Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-            Assert.Equal("expect window JigsawWindow", runner.StoppedAt!.ToString());
-            Assert.Equal(18, runner.StoppedAt.Part);
+            PlayUntilNotBuilt(game, hand, 17, "expect window JigsawWindow", 18);
             Assert.True(Inventory.IsHeld(70104));
             Assert.Contains(70014, Inventory.GetMyItems1());
             Assert.Equal(1005, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
-            Assert.Contains("<prop id=\"31406\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
+            Assert.Contains("<prop id=\"31406\" />", SavedRooms(game), StringComparison.Ordinal);
         }
     }
 
@@ -69,19 +79,14 @@ public sealed class SafeAndComputerPartTests
             [70101, 70102, 70103, 70104, 70105, 70106, 70107, 70108, 70033, 80000, 80003, 80001, 80006]);
         using (game)
         {
-            var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(42), hand);
-            Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-
             // Part 42 on the computer: the password typed, the icons one by one (the achievement after
             // the fifth), the archive address with Enter, Shut down and its dialogue; part 43 on the
             // roof; the firing board of part 44 is not built.
-            Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-            Assert.Equal("expect window Decode17Window", runner.StoppedAt!.ToString());
-            Assert.Equal(44, runner.StoppedAt.Part);
+            PlayUntilNotBuilt(game, hand, 42, "expect window Decode17Window", 44);
             Assert.Contains(40003, AchievementModule.ReadEarned());
             Assert.Equal(1011, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
             Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
-            Assert.DoesNotContain("<prop id=\"31407\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
+            Assert.DoesNotContain("<prop id=\"31407\" />", SavedRooms(game), StringComparison.Ordinal);
         }
     }
 }

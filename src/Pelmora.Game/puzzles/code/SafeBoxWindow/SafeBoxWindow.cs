@@ -56,11 +56,15 @@ public sealed class SafeBoxWindow : RiddleWindow
     /// <summary>The key inside.</summary>
     public ButtonTool? m_key;
 
-    private Action<GameObject, bool>? _onDigit;
-    private Action<GameObject, bool>? _onCancel;
-    private Action<GameObject, bool>? _onConfirm;
-    private Action<GameObject, bool>? _onKey;
+    private readonly Action<GameObject, bool> _onDigit;
+    private readonly Action _onCancel, _onConfirm, _onKey;
     private Coroutine? _opening;
+
+    public SafeBoxWindow()
+    {
+        _onDigit = ClickNumBtn;
+        (_onCancel, _onConfirm, _onKey) = (ClickCancelBtn, ClickConfirnBtn, ClickKeyBtn);
+    }
 
     private Animation? HandleAnimation => m_handleGameobject?.GetComponent<Animation>();
 
@@ -70,12 +74,12 @@ public sealed class SafeBoxWindow : RiddleWindow
         m_numBtns = m_grid is null ? new List<ButtonTool>() : m_grid.GetComponentsInChildren<ButtonTool>(true).ToList();
         foreach (var key in m_numBtns)
         {
-            Wire(key, _onDigit ??= ClickNumBtn);
+            Wire(key, _onDigit);
         }
 
-        Wire(m_confirnBtn, _onConfirm ??= (_, _) => ClickConfirnBtn());
-        Wire(m_cancelBtn, _onCancel ??= (_, _) => ClickCancelBtn());
-        Wire(m_key, _onKey ??= (_, _) => ClickKeyBtn());
+        Wire(m_confirnBtn, _onConfirm);
+        Wire(m_cancelBtn, _onCancel);
+        Wire(m_key, _onKey);
 
         if (HandleAnimation is { } handle)
         {
