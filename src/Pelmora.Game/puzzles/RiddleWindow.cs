@@ -170,11 +170,15 @@ public abstract class RiddleWindow : UIWindow
         yield return new WaitForSeconds(delay);
         _leaving = null;
         UnLockUI(LeaveLockName);
-        if (!GameObject.ActiveInHierarchy)
+        if (GameObject.ActiveInHierarchy)
         {
-            yield break;
+            DialogueOrClose(throughDialogue);
         }
+    }
 
+    /// <summary>The way out of a puzzle: the riddle's dialogue takes the window's place, or with none the window closes.</summary>
+    protected void DialogueOrClose(bool throughDialogue = true)
+    {
         if (throughDialogue && m_riddle is { m_speakID: not 0 } row)
         {
             ShowWindow(UIName.SpeakWindow, row.m_speakID);

@@ -22,6 +22,7 @@ public sealed class RowRuleTests
         { "GameLevel", "level[@LevelID='1000']", "hint", "61001;61002;61003;61004;61005;61011;61012", ContentProblemKind.Rule, "room 1000, hint: 7 hints, more than the 6 slots" },
         { "riddle", "riddle[@id='51102']", "windowName", "Bookwindow", ContentProblemKind.WindowName, "riddle 51102, windowName: 'Bookwindow' is no window name" },
         { "riddle", "riddle[@id='51106']/contect[1]", "picName", "2306941", ContentProblemKind.RiddleParameters, "riddle 51106 contect 0, picName: the code must be 1–6 digits" },
+        { "riddle", "riddle[@id='51118']/contect[1]", "picName", "Gull", ContentProblemKind.RiddleParameters, "riddle 51118 contect 0, picName: the password must be written in capitals" },
         { "riddle", "riddle[@id='51109']/contect[2]", "picName", "45", ContentProblemKind.RiddleParameters, "riddle 51109, contect: Decode22Window: hand targets must be whole degrees 0–359 on the 30° steps" },
         { "riddle", "riddle[@id='51110']/contect[9]", "picName", "cylinder", ContentProblemKind.RiddleParameters, "riddle 51110 contect 8, picName: stage item 'cylinder' is not an item id" },
         { "riddle", "riddle[@id='51113']/contect[1]", "picName", "touMing;0", ContentProblemKind.RiddleParameters, "riddle 51113 contect 0, picName: target 'touMing;0' is not 'kind;place'" },

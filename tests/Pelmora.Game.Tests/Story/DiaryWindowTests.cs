@@ -208,12 +208,12 @@ public sealed class DiaryWindowTests : StoryTestBase
         Type("D");
         Assert.Null(Manager.GetCurrentWindow());
 
-        var puzzle = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(UIName.SafeBoxWindow, 5);
+        var puzzle = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(UIName.SetWindow, 5);
         Register();
-        Manager.ShowWindow(UIName.SafeBoxWindow);
+        Manager.ShowWindow(UIName.SetWindow);
         Type("d");
         Assert.Same(puzzle, Manager.GetCurrentWindow());
-        Manager.CloseWindow(UIName.SafeBoxWindow);
+        Manager.CloseWindow(UIName.SetWindow);
 
         Manager.Lock("test");
         Type("d");

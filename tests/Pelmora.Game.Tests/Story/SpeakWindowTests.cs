@@ -198,9 +198,9 @@ public sealed class SpeakWindowTests : WorldTestBase
     [Fact]
     public void A_puzzle_that_opens_its_closing_dialogue_is_left_and_after_the_dialogue_no_window_is_current()
     {
-        var puzzle = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(UIName.SafeBoxWindow, 5);
+        var puzzle = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(UIName.SetWindow, 5);
         Register();
-        Manager.ShowWindow(UIName.SafeBoxWindow);
+        Manager.ShowWindow(UIName.SetWindow);
 
         Speak.RequestSpeak(60032);
         Assert.Equal((1, false), (puzzle.Leaves, puzzle.GameObject.ActiveSelf));

@@ -14,11 +14,11 @@ public sealed class ButtonToolTests : UITestBase
 
     public ButtonToolTests()
     {
-        _window = AddWindow<CountingWindow>(UIName.PasswordWindow, 3);
+        _window = AddWindow<CountingWindow>(UIName.SetWindow, 3);
         _button = AddButton<ButtonTool>(_window, "Ok", Vector2.Zero, new Vector2(300, 120));
         _button.clickSoundType = SoundType.aj;
         Register();
-        Manager.ShowWindow(UIName.PasswordWindow);
+        Manager.ShowWindow(UIName.SetWindow);
         _button.InitButton();
         _button.AddListtenerToBtn((go, longPress) =>
         {

@@ -97,10 +97,10 @@ public sealed class WindowManagerTests : UITestBase
     [InlineData(5, 4)]
     public void The_dimming_sits_directly_below_the_window(int windowOrder, int backgroundOrder)
     {
-        AddWindow<CountingWindow>(UIName.PasswordWindow, windowOrder);
+        AddWindow<CountingWindow>(UIName.SetWindow, windowOrder);
         Register();
 
-        Manager.ShowWindow(UIName.PasswordWindow);
+        Manager.ShowWindow(UIName.SetWindow);
 
         Assert.True(Background.ActiveSelf);
         Assert.Equal(backgroundOrder, Background.GetComponent<Canvas>()!.SortingOrder);
@@ -109,11 +109,11 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void A_window_that_needs_no_dimming_hides_it()
     {
-        AddWindow<CountingWindow>(UIName.PasswordWindow, 5);
+        AddWindow<CountingWindow>(UIName.SetWindow, 5);
         AddWindow<CountingWindow>(UIName.LoginWindow, 6).m_isNotNeedShowBlackBg = true;
         Register();
 
-        Manager.ShowWindow(UIName.PasswordWindow);
+        Manager.ShowWindow(UIName.SetWindow);
         Manager.ShowWindow(UIName.LoginWindow);
 
         Assert.False(Background.ActiveSelf);
@@ -122,9 +122,9 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void The_dimming_really_dims_and_is_drawn_just_under_the_window()
     {
-        AddWindow<CountingWindow>(UIName.PasswordWindow, 5);
+        AddWindow<CountingWindow>(UIName.SetWindow, 5);
         Register();
-        Manager.ShowWindow(UIName.PasswordWindow);
+        Manager.ShowWindow(UIName.SetWindow);
         Game.Frames(1);
 
         var dim = Background.GetComponent<Image>()!;

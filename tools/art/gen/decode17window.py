@@ -7,7 +7,6 @@ clue, so it is lettered large."""
 from .style import *
 
 CS = 120
-ROWS = ["..##..", "..##..", ".####.", "..##..", "######"]
 
 
 def socket_ring():
@@ -49,38 +48,8 @@ def effect():
                + f'<circle cx="{c}" cy="{c}" r="140" fill="{BRASS_LIGHT}" opacity="0.35"/>')
 
 
-def firing_plan():
-    W, H = 960, 820
-    cell, x0, y0 = 96, 150, 170
-    out = [f'<rect x="6" y="6" width="{W - 12}" height="{H - 12}" rx="14" fill="{PAPER}" {stroke(5)}/>',
-           text(W / 2, 70, "Firing plan: the Long Light", 46, INK, True, "middle"),
-           text(W / 2, 118, "Lit shells in each row and column", 30, INK_SOFT, False, "middle")]
-    for r, row in enumerate(ROWS):
-        for c, ch in enumerate(row):
-            x, y = x0 + c * cell, y0 + r * cell
-            if ch == "#":
-                out.append(f'<rect x="{x + 6}" y="{y + 6}" width="{cell - 12}" height="{cell - 12}" rx="12" fill="{GOLD}" {stroke(4)}/>'
-                           f'<path d="M{x + cell / 2} {y + 22} L{x + cell / 2 + 8} {y + cell / 2 - 8} L{x + cell - 22} {y + cell / 2} '
-                           f'L{x + cell / 2 + 8} {y + cell / 2 + 8} L{x + cell / 2} {y + cell - 22} L{x + cell / 2 - 8} {y + cell / 2 + 8} '
-                           f'L{x + 22} {y + cell / 2} L{x + cell / 2 - 8} {y + cell / 2 - 8} Z" fill="{WHITE}" {stroke(3)}/>')
-            else:
-                out.append(f'<rect x="{x + 6}" y="{y + 6}" width="{cell - 12}" height="{cell - 12}" rx="12" fill="{PAPER_SHADE}" {stroke(3)}/>'
-                           f'<path d="M{x + 30} {y + cell / 2} L{x + cell - 30} {y + cell / 2}" {stroke(4, INK_SOFT)}/>')
-        out.append(f'<circle cx="{x0 + 6 * cell + 56}" cy="{y0 + r * cell + cell / 2}" r="32" fill="{WHITE}" {stroke(4)}/>'
-                   + text(x0 + 6 * cell + 56, y0 + r * cell + cell / 2 + 15, str(row.count("#")), 44, INK, True, "middle"))
-    for c in range(6):
-        n = sum(1 for row in ROWS if row[c] == "#")
-        cx = x0 + c * cell + cell / 2
-        out.append(f'<circle cx="{cx}" cy="{y0 + 5 * cell + 52}" r="32" fill="{WHITE}" {stroke(4)}/>'
-                   + text(cx, y0 + 5 * cell + 67, str(n), 44, INK, True, "middle"))
-    out.append(text(x0 - 30, y0 + 5 * cell + 67, "", 30))
-    out.append(text(W - 40, H - 30, "I. P., June 1994", 26, INK_BLUE, False, "end"))
-    return svg(W, H, "".join(out))
-
-
 def build(root):
     write(root, "ui/Riddle/riddle_17/cell_empty", cell_empty())
     write(root, "ui/Riddle/riddle_17/cell_dark", cell_dark())
     write(root, "ui/Riddle/riddle_17/cell_lit", cell_lit())
     write(root, "ui/Riddle/riddle_17/effect", effect())
-    write(root, "ui/Riddle/riddle_17/firing_plan", firing_plan())

@@ -1,0 +1,92 @@
+using Pelmora.Engine;
+using Pelmora.Game.Core;
+using Pelmora.Game.Saves;
+using Pelmora.Game.Story;
+using Pelmora.Game.UI;
+using Pelmora.Game.Walkthrough;
+using Pelmora.Testing;
+
+namespace Pelmora.Game.Tests.Walkthrough;
+
+/// <summary>
+/// The walkthrough's safe (part 17) and computer (part 42), each played from a saved game as the parts
+/// before it leave one, through the keypad, the fields and the desktop's icons, on to the next part
+/// that is not built yet.
+/// </summary>
+public sealed class SafeAndComputerPartTests
+{
+    private static string Items(int[] ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
+
+    private static (HeadlessGame Game, WalkthroughHand Hand) Saved(int room, int[] open, int[] held, int[] history)
+    {
+        var game = new HeadlessGame();
+        new DataManager().Init();
+        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(held));
+        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(history));
+        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root>" + string.Concat(open.Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
+        SceneLoader.LoadScene("game");
+        game.Frames(1);
+        var hand = new WalkthroughHand();
+        Assert.True(hand.Attach(game.Platform));
+        return (game, hand);
+    }
+
+    /// <summary>
+    /// Plays the shipped walkthrough from part <paramref name="from"/> until it stops at the first step
+    /// of a part not built yet, which must be <paramref name="stop"/> in part <paramref name="stopPart"/>.
+    /// </summary>
+    private static void PlayUntilNotBuilt(HeadlessGame game, WalkthroughHand hand, int from, string stop, int stopPart)
+    {
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(from), hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
+        Assert.Equal(stop, runner.StoppedAt!.ToString());
+        Assert.Equal(stopPart, runner.StoppedAt.Part);
+    }
+
+    private static string SavedRooms(HeadlessGame game) => File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml"));
+
+    private static ItemModule Inventory => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+
+    [Fact]
+    public void From_the_study_it_types_the_safes_code_on_the_keypad_takes_the_library_key_reads_the_letters_and_walks_into_the_library()
+    {
+        // The study as part 16 leaves it: the lantern slide, the minute hand and the storm lantern held,
+        // the study key used up on the way in.
+        var (game, hand) = Saved(1004, [1000, 1001, 1002, 1003, 1004],
+            [70101, 70023, 70102, 70103, 70012, 70008, 70013, 70017],
+            [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017]);
+        using (game)
+        {
+            // Part 17 through the pad's keys, Open and the key inside; part 18 walks into the library
+            // with the key, where the torn photograph is not built.
+            PlayUntilNotBuilt(game, hand, 17, "expect window JigsawWindow", 18);
+            Assert.True(Inventory.IsHeld(70104));
+            Assert.Contains(70014, Inventory.GetMyItems1());
+            Assert.Equal(1005, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
+            Assert.Contains("<prop id=\"31406\" />", SavedRooms(game), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void From_the_laboratory_it_logs_in_to_idas_computer_opens_its_five_icons_finds_the_firing_plan_and_climbs_to_the_roof()
+    {
+        // The laboratory as part 41 leaves it: the house current on, the roof hatch key held.
+        var (game, hand) = Saved(1008, [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1008, 1009, 1010, 1012, 1013],
+            [70101, 70102, 70103, 70104, 70105, 70106, 70107, 70108, 70033, 80003, 80001, 80006],
+            [70101, 70102, 70103, 70104, 70105, 70106, 70107, 70108, 70033, 80000, 80003, 80001, 80006]);
+        using (game)
+        {
+            // Part 42 on the computer: the password typed, the icons one by one (the achievement after
+            // the fifth), the archive address with Enter, Shut down and its dialogue; part 43 on the
+            // roof; the firing board of part 44 is not built.
+            PlayUntilNotBuilt(game, hand, 42, "expect window Decode17Window", 44);
+            Assert.Contains(40003, AchievementModule.ReadEarned());
+            Assert.Equal(1011, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
+            Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
+            Assert.DoesNotContain("<prop id=\"31407\" />", SavedRooms(game), StringComparison.Ordinal);
+        }
+    }
+}
