@@ -84,16 +84,12 @@ public sealed class Decode20Window : DialLockWindow
     /// <summary>The key is taken: the puzzle is used up and leaves a second later.</summary>
     public void ClickKeyBtn()
     {
-        if (!HasRiddle || !HoldsMarker)
+        if (TakeKey(m_key?.GameObject))
         {
-            return;
+            LockUI(ShowIconLock);
+            _showingIcon = true;
+            Invoke(nameof(ExecuteShowIcon), 1f);
         }
-
-        CollectResult(0, m_key?.GameObject);
-        RecordPropDone();
-        LockUI(ShowIconLock);
-        _showingIcon = true;
-        Invoke(nameof(ExecuteShowIcon), 1f);
     }
 
     /// <summary>Input is free again, and the riddle's dialogue takes the window's place (or it closes).</summary>
