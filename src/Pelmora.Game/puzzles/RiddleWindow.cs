@@ -145,6 +145,22 @@ public abstract class RiddleWindow : UIWindow
         }
     }
 
+    /// <summary>
+    /// The key of an opened lock is taken: it is hidden, the row's first result item given and the
+    /// prop recorded as used. Nothing happens while the lock is shut (or the window has no row).
+    /// </summary>
+    protected bool TakeKey(GameObject? key)
+    {
+        if (!HasRiddle || !HoldsMarker)
+        {
+            return false;
+        }
+
+        CollectResult(0, key);
+        RecordPropDone();
+        return true;
+    }
+
     /// <summary>The puzzle is used up: its prop no longer opens it.</summary>
     protected void RecordPropDone()
     {

@@ -24,6 +24,19 @@ public sealed class RiddleWindowTests : UITestBase
 
     private ItemModule Inventory => Module<ItemModule>();
 
+    /// <summary>A stand-in registered under <paramref name="name"/>, in place of the game's own window of that name once it is built.</summary>
+    private StandInPuzzle StandIn(UIName name)
+    {
+        if (Manager.m_windows.TryGetValue(name, out var built))
+        {
+            Pelmora.Engine.EngineObject.DestroyImmediate(built.GameObject);
+        }
+
+        var puzzle = AddWindow<StandInPuzzle>(name, order: 5);
+        Register();
+        return puzzle;
+    }
+
     /// <summary>
     /// The seed cabinet (prop 31305, riddle 51104, dialogue 60043) and the display cabinet (31105, riddle
     /// 51105, no dialogue). The display cabinet has its own window now, so its stand-in goes under a name
@@ -34,8 +47,7 @@ public sealed class RiddleWindowTests : UITestBase
     [InlineData(UIName.SetWindow, 31105, 51105, 70013, null)]
     public void Solved_it_hands_out_the_rows_items_records_the_prop_and_leaves_a_second_later_through_the_dialogue_or_by_closing(UIName name, int prop, int riddle, int result, UIName? after)
     {
-        var puzzle = AddWindow<StandInPuzzle>(name, order: 5);
-        Register();
+        var puzzle = StandIn(name);
         Manager.ShowWindow(name, prop);
         Assert.Equal(riddle, puzzle.Row!.m_id);
 
@@ -55,8 +67,7 @@ public sealed class RiddleWindowTests : UITestBase
     [Fact]
     public void Closed_before_its_leave_comes_it_opens_no_dialogue_afterwards()
     {
-        var puzzle = AddWindow<StandInPuzzle>(UIName.Decode19Window, order: 5);
-        Register();
+        var puzzle = StandIn(UIName.Decode19Window);
         Manager.ShowWindow(UIName.Decode19Window, 31305);
         puzzle.Solve();
         Manager.CloseWindow(UIName.Decode19Window);

@@ -53,8 +53,7 @@ public sealed class WidgetTests : UITestBase
         dial.TurnRound();
 
         Assert.Equal(0, dial.m_currentNum);
-        // The digit pictures come with the puzzle's art; the name asked for is what the dial decides.
-        Assert.Contains("ui/Riddle/riddle_12/0 is null", Log.Messages("Info"));
+        Assert.Equal("ui/Riddle/riddle_12/0", dial.m_pointer!.Sprite!.Name);
     }
 
     private (OptionController Menu, Option[] Entries) Menu(int count)

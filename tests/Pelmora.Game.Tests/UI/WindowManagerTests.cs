@@ -193,17 +193,18 @@ public sealed class WindowManagerTests : UITestBase
     {
         var holder = AddWindow<SkipButtonHolder>(UIName.OptionWindow, 0, active: true);
         Manager.m_mainwindow = holder;
+        // Under a name the game scene registers no window of its own.
         if (skippable)
         {
-            AddWindow<SkippableWindow>(UIName.Decode12Window, 3).Finished = solved;
+            AddWindow<SkippableWindow>(UIName.SetWindow, 3).Finished = solved;
         }
         else
         {
-            AddWindow<CountingWindow>(UIName.Decode12Window, 3);
+            AddWindow<CountingWindow>(UIName.SetWindow, 3);
         }
 
         Register();
-        Manager.ShowWindow(UIName.Decode12Window);
+        Manager.ShowWindow(UIName.SetWindow);
 
         Assert.Equal(shown, holder.Shown.Last());
     }

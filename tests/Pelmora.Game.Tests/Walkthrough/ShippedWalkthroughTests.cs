@@ -12,13 +12,14 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// <summary>The walkthrough we ship: it follows the design's 46 parts and plays as far as the game is built.</summary>
 public sealed class ShippedWalkthroughTests
 {
-    // Where today's game stops: step 73, the glasshouse's seed cabinet (the shape lock), which is not
-    // built; steps 1 to 72 have played New game on the title screen, the opening plot, the hall (its
-    // dialogue, clues, diary, a hint and the post box), the parlour and the kitchen, and the glasshouse. Each issue that builds a part of the game moves both to the step its work
+    // Where today's game stops: step 82, the parlour's display cabinet (the cabinet door), which is not
+    // built; steps 1 to 81 have played New game on the title screen, the opening plot, the hall (its
+    // dialogue, clues, diary, a hint and the post box), the parlour and the kitchen, the glasshouse and
+    // its seed cabinet. Each issue that builds a part of the game moves both to the step its work
     // lets the walkthrough reach and the part that stops it there; the goal is the finish panel, when
     // the runner reports Finished and this test says so.
-    private const int StopStep = 73;
-    private const string StopReason = "the window Decode19Window is not built yet";
+    private const int StopStep = 82;
+    private const string StopReason = "the window CabinetDoorWindow is not built yet";
 
     [Fact]
     public void It_covers_the_design_walkthrough_part_by_part()
@@ -115,13 +116,13 @@ public sealed class ShippedWalkthroughTests
 
         // The room check and the dialogue (part 2), the three clues and the diary (parts 3 to 5), the
         // hint and the post box (part 6), on through the parlour, the kitchen and the glasshouse to the
-        // seed cabinet, whose shape lock is not built.
-        Assert.EndsWith($"69 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+        // seed cabinet's shape lock, and back to the parlour's display cabinet, whose door is not built.
+        Assert.EndsWith($"78 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
         Assert.Equal(["expect inRoom 1000", "dialogue id 60001 by space", "tap prop 31002"], script.Steps.Take(3).Select(s => s.ToString()));
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.Equal("expect window Decode19Window", runner.StoppedAt!.ToString());
-        Assert.Contains("the window Decode19Window is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal("expect window CabinetDoorWindow", runner.StoppedAt!.ToString());
+        Assert.Contains("the window CabinetDoorWindow is not built yet", runner.Message, StringComparison.Ordinal);
 
         // The hall's three clues were read in the clue window as they were found, then in the diary,
         // whose photographs and notes the hand opened; the later ones wait unread there, and the
@@ -155,8 +156,8 @@ public sealed class ShippedWalkthroughTests
         // Read page by page with the Next button, then the hall's first dialogue in the dialogue window,
         // its clues and the diary, a hint, and the post box, whose combination lock is not built.
         Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window Decode19Window", runner.StoppedAt!.ToString());
-        Assert.EndsWith($"71 of {script.Steps.Count} steps played (from step 2); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+        Assert.Equal("expect window CabinetDoorWindow", runner.StoppedAt!.ToString());
+        Assert.EndsWith($"80 of {script.Steps.Count} steps played (from step 2); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
         Assert.Contains("dialogue id 60001 by space", script.Steps.Take(24).Select(s => s.ToString()));
         var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<DiaryModule>()!;
         Assert.Equal([50001, 50002, 50006, 50003, 50004, 50005], diary.GetMyClues());
@@ -222,11 +223,11 @@ public sealed class ShippedWalkthroughTests
 
     /// <summary>
     /// Saved games as the walkthrough leaves them just before a part's item steps: the room, what is
-    /// held (markers included), what was ever obtained. From there the part's pick-ups, its combination
+    /// held (markers included), what was ever obtained, the rooms opened on the way. From there the part's pick-ups, its combination
     /// and its use of the selected item play through the item bar, up to the next step a part not
     /// built yet stops.
     /// </summary>
-    public static TheoryData<int, int, int[], int[], string, string, int[]> ItemParts => new()
+    public static TheoryData<int, int, int[], int[], int[], string, string, int[]> ItemParts => new()
     {
         {
             // Kitchen: the dresser, the lantern shelf and the sill give their items, Osric's talk is read
@@ -234,31 +235,35 @@ public sealed class ShippedWalkthroughTests
             // way in, the sampler there is read in the clue window and the bicycle lamp taken; the album
             // shelf is solved by its solver's taps, its drawer gives the clapper and its dialogue is read;
             // the bell board back in the Kitchen takes both clappers and the cell and gives the
-            // Glasshouse key; the Glasshouse is played as in part 12; the seed cabinet is not built.
-            8, 1002, [70101, 70001], [70101, 70001],
-            "expect window Decode19Window", "the window Decode19Window is not built yet",
-            [70101, 70023, 70102, 70103, 70012, 70008]
+            // Glasshouse key; the Glasshouse is played as in part 12, the seed cabinet as in part 13;
+            // back in the Parlour the display cabinet is not built.
+            8, 1002, [70101, 70001], [70101, 70001], [],
+            "expect window CabinetDoorWindow", "the window CabinetDoorWindow is not built yet",
+            [70101, 70023, 70102, 70103, 70012, 70008, 70010]
         },
         {
             // Glasshouse: the gloves, then the lamp oil meets the kitchen's empty lantern; the mosaic is a
-            // clue, read in the clue window; the seed cabinet beyond is not built.
-            12, 1003, [70101, 70006, 70023, 70102, 70103], [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005],
-            "expect window Decode19Window", "the window Decode19Window is not built yet",
-            [70101, 70023, 70102, 70103, 70012, 70008]
+            // clue, read in the clue window; the seed cabinet's shapes give its key and dialogue; the map
+            // walks back to the Parlour, whose display cabinet is not built.
+            12, 1003, [70101, 70006, 70023, 70102, 70103], [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005], [1001, 1002],
+            "expect window CabinetDoorWindow", "the window CabinetDoorWindow is not built yet",
+            [70101, 70023, 70102, 70103, 70012, 70008, 70010]
         },
         {
             // Attic, dark: the bar pages from the oldest item to the Storm lantern, which is used on the
-            // darkness; the lit lantern's dialogue is read, and the weather log, lit now, is a clue.
+            // darkness; the lit lantern's dialogue is read, and the weather log, lit now, is a clue; the
+            // weather chest's needles give its key and dialogue; the Workshop's bell token is taken, and
+            // its shell tray is not built.
             29, 1010, [70101, 70023, 70102, 70103, 70012, 70008, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70021],
-            [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019, 70108, 70020, 70021],
-            "expect window Decode20Window", "the window Decode20Window is not built yet",
-            [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70021, 70009]
+            [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019, 70108, 70020, 70021], [],
+            "expect window BallWindow", "the window BallWindow is not built yet",
+            [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70009, 70109, 70022, 70026]
         },
     };
 
     [Theory]
     [MemberData(nameof(ItemParts))]
-    public void From_a_saved_game_a_parts_item_steps_play_through_the_item_bar(int part, int room, int[] held, int[] history, string stopAt, string reason, int[] after)
+    public void From_a_saved_game_a_parts_item_steps_play_through_the_item_bar(int part, int room, int[] held, int[] history, int[] open, string stopAt, string reason, int[] after)
     {
         using var game = new HeadlessGame();
         new DataManager().Init();
@@ -266,7 +271,7 @@ public sealed class ShippedWalkthroughTests
         File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(held));
         File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(history));
         File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), $"<root><openLevels id=\"1000\" /><openLevels id=\"{room}\" /></root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root>" + string.Concat(new[] { 1000, room }.Concat(open).Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
         OpeningRead(game);
         SceneLoader.LoadScene("game");
         game.Frames(1);
@@ -279,7 +284,7 @@ public sealed class ShippedWalkthroughTests
         var runner = WalkthroughRunner.Begin(script.FromStep(first.Number), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
+        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
         Assert.Equal(stopAt, runner.StoppedAt!.ToString());
         Assert.Contains(reason, runner.Message, StringComparison.Ordinal);
         var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
@@ -310,15 +315,15 @@ public sealed class ShippedWalkthroughTests
         Assert.True(hand.Attach(game.Platform));
 
         // Part 11 through the bell board's slots "3" and "6" and its socket; part 12 in the glasshouse;
-        // the seed cabinet (part 13) is not built.
+        // part 13's seed cabinet gives its key; the display cabinet (part 14) is not built.
         var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(11), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
         Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window Decode19Window", runner.StoppedAt!.ToString());
-        Assert.Equal(13, runner.StoppedAt.Part);
+        Assert.Equal("expect window CabinetDoorWindow", runner.StoppedAt!.ToString());
+        Assert.Equal(14, runner.StoppedAt.Part);
         var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
-        Assert.Equal([70101, 70023, 70102, 70103, 70012, 70008], items.GetMyItems());
+        Assert.Equal([70101, 70023, 70102, 70103, 70012, 70008, 70010], items.GetMyItems());
         Assert.Contains(70005, items.GetMyItems1());
         var slots = File.ReadAllText(Path.Combine(game.DataDir, "myDecode10Info.xml"));
         Assert.Contains("<item id=\"3\" value=\"70002\" />", slots, StringComparison.Ordinal);
@@ -341,18 +346,18 @@ public sealed class ShippedWalkthroughTests
         // part 8's recipe card read in the clue window, the kitchen's items and Osric's talk; part 9 the
         // Parlour, its sampler and the bicycle lamp; part 10's album shelf solved by taps, its drawer's
         // clapper and dialogue; part 11's bell board back in the Kitchen; part 12 in the Glasshouse;
-        // part 13's seed cabinet is not built.
+        // part 13's seed cabinet; back in the Parlour, part 14's display cabinet is not built.
         var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(7), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
         Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window Decode19Window", runner.StoppedAt!.ToString());
-        Assert.Contains("the window Decode19Window is not built yet", runner.Message, StringComparison.Ordinal);
-        Assert.Equal(13, runner.StoppedAt.Part);
+        Assert.Equal("expect window CabinetDoorWindow", runner.StoppedAt!.ToString());
+        Assert.Contains("the window CabinetDoorWindow is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal(14, runner.StoppedAt.Part);
         var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<Pelmora.Game.Story.DiaryModule>()!;
         Assert.Equal([50003, 50004, 50005], diary.GetMyClues());
-        Assert.Equal(1003, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
-        Assert.Contains("<currentLevelID id=\"1003\" />", File.ReadAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
+        Assert.Equal(1001, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
+        Assert.Contains("<currentLevelID id=\"1001\" />", File.ReadAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
         Assert.False(game.Find<Pelmora.Game.World.ScenceWindow>().GameObject.ActiveInHierarchy);
         Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
     }

@@ -235,7 +235,9 @@ public sealed class ScenceManagerTests : WorldTestBase
     [Fact]
     public void A_tap_that_does_nothing_yet_shows_the_rooms_no_action_effect_for_a_second()
     {
-        // The glasshouse's seed cabinet opens a lock this build does not have yet.
+        // The glasshouse's seed cabinet, in a build without its lock's window.
+        EngineObject.DestroyImmediate(Manager.GetWindowByName(Pelmora.Game.UI.UIName.Decode19Window).GameObject);
+        Register();
         Levels.UnLockLevel(1003, out _);
         Levels.SetCurrentLevel(1003);
         Scene.InitScene(1003);

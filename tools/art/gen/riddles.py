@@ -216,29 +216,28 @@ def transparent():
 
 
 # ---- riddle_19: the seed cabinet's shape buttons; riddle_09: the dropper -----------------------
-SHAPES = ["triangle", "square", "circle", "diamond", "star", "hexagon"]
+# The lock's own table of pictures: each shape at rest, and pressed last (sunk, the shape lit pale on
+# a dark face, so the pressed one reads without colour).
+SHAPE_PICTURES = {"JM19_AJ1": ("circle", True), "JM19_AJ2": ("square", True), "JM19_AJ3": ("triangle", True),
+                  "JM19_AJ4": ("circle", False), "JM19_AJ5": ("square", False), "JM19_AJ6": ("triangle", False)}
 
 
-def shape_button(kind):
+def shape_button(kind, pressed):
     c, r = 80, 44
+    cy = c + (4 if pressed else 0)
     if kind == "triangle":
-        sh = f'<path d="M{c} {c - r} L{c + r * 1.05} {c + r * 0.8} L{c - r * 1.05} {c + r * 0.8} Z"'
+        sh = f'<path d="M{c} {cy - r} L{c + r * 1.05} {cy + r * 0.8} L{c - r * 1.05} {cy + r * 0.8} Z"'
     elif kind == "square":
-        sh = f'<rect x="{c - r * 0.85}" y="{c - r * 0.85}" width="{r * 1.7}" height="{r * 1.7}"'
-    elif kind == "circle":
-        sh = f'<circle cx="{c}" cy="{c}" r="{r * 0.92}"'
-    elif kind == "diamond":
-        sh = f'<path d="M{c} {c - r} L{c + r} {c} L{c} {c + r} L{c - r} {c} Z"'
-    elif kind == "hexagon":
-        pts = " ".join(f"{c + r * math.cos(math.pi / 3 * k):.1f},{c + r * math.sin(math.pi / 3 * k):.1f}" for k in range(6))
-        sh = f'<polygon points="{pts}"'
+        sh = f'<rect x="{c - r * 0.85}" y="{cy - r * 0.85}" width="{r * 1.7}" height="{r * 1.7}"'
     else:
-        sh = m.place(m.star(4, RED_DEEP), c - r * 1.1, c - r * 1.15, r * 2.2)
-    shape_svg = sh if kind == "star" else sh + f' fill="{RED_DEEP}" {stroke(5)}/>'
-    return svg(160, 160, shadow(80, 146, 60, 8, 0.25) +
-               f'<circle cx="80" cy="78" r="70" fill="{BRASS}" {stroke(5)}/>'
-               f'<circle cx="80" cy="78" r="58" fill="{WHITE}" {stroke(3)}/>' + shape_svg +
-               f'<path d="M30 54 Q40 26 70 18" fill="none" {stroke(5, WHITE)} opacity="0.6"/>')
+        sh = f'<circle cx="{c}" cy="{cy}" r="{r * 0.92}"'
+    face, shape = (INK, BRASS_LIGHT) if pressed else (WHITE, RED_DEEP)
+    shine = "" if pressed else f'<path d="M30 54 Q40 26 70 18" fill="none" {stroke(5, WHITE)} opacity="0.6"/>'
+    ground = shadow(80, 146, 60, 8, 0.12 if pressed else 0.25)
+    return svg(160, 160, ground +
+               f'<circle cx="80" cy="{78 + (4 if pressed else 0)}" r="70" fill="{BRASS_DARK if pressed else BRASS}" {stroke(5)}/>'
+               f'<circle cx="80" cy="{78 + (4 if pressed else 0)}" r="58" fill="{face}" {stroke(3)}/>'
+               + sh + f' fill="{shape}" {stroke(5)}/>' + shine)
 
 
 def dropper(squeezed):
@@ -326,8 +325,8 @@ def build(root):
         write(root, f"ui/Riddle/riddle_22/{name}", clock_tile(mot))
         write(root, f"ui/Riddle/riddle_22/outline_{name}", clock_outline(mot))
     write(root, "ui/Riddle/riddle_22/touMing", transparent())
-    for i, kind in enumerate(SHAPES):
-        write(root, f"ui/Riddle/riddle_19/JM19_AJ{i + 1}", shape_button(kind))
+    for name, (kind, pressed) in SHAPE_PICTURES.items():
+        write(root, f"ui/Riddle/riddle_19/{name}", shape_button(kind, pressed))
     write(root, "ui/Riddle/riddle_09/JM9_DG", dropper(False))
     write(root, "ui/Riddle/riddle_09/JM9_DG_2", dropper(True))
     write(root, "ui/Riddle/riddle_10/bell", bell_slot())

@@ -382,7 +382,8 @@ def workshop():
         "door_workshop": RIGHT_DOOR,
         "shell_tray": (-0.25, -0.55, 4.1, 0),
         "wiring_panel": (1.5, 0.35, BACK, 0),
-        "bell_token": (0.85, -0.55, 3.95, 0),
+        # On the vice's jaws, above the bench's tap box, so a tap on the token reaches it.
+        "bell_token": (1.15, -0.44, 3.92, 0),
         "workbench": (0.3, FLOOR, 4.3, 0),
         "shell_racks": (-2.45, FLOOR, 5.0, 0),
     }

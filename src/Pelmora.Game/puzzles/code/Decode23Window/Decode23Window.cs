@@ -145,14 +145,10 @@ public sealed class Decode23Window : RiddleWindow
     /// <summary>The key is taken: the puzzle is used up and the window closes a second later, without a dialogue.</summary>
     public void ClickKeyBtn()
     {
-        if (!HasRiddle || !HoldsMarker)
+        if (TakeKey(m_keyBtn?.GameObject))
         {
-            return;
+            LeaveAfterSuccess(throughDialogue: false);
         }
-
-        CollectResult(0, m_keyBtn?.GameObject);
-        RecordPropDone();
-        LeaveAfterSuccess(throughDialogue: false);
     }
 
     private void ShowDigit(int wheel)

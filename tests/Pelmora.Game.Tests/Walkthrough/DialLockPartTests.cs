@@ -1,0 +1,110 @@
+using Pelmora.Engine;
+using Pelmora.Game.Core;
+using Pelmora.Game.Puzzles.Code;
+using Pelmora.Game.Saves;
+using Pelmora.Game.Story;
+using Pelmora.Game.UI;
+using Pelmora.Game.Walkthrough;
+using Pelmora.Testing;
+
+namespace Pelmora.Game.Tests.Walkthrough;
+
+/// <summary>
+/// The walkthrough's parts at the orrery cabinet and the weather chest, played through the player's
+/// input from saved games as the parts before them leave the house, up to the next part not built.
+/// </summary>
+public sealed class DialLockPartTests
+{
+    private static HeadlessGame SavedGame(int room, int[] held, int[] history, int[] open, string? orrery = null)
+    {
+        var game = new HeadlessGame();
+        new DataManager().Init();
+        static string Items(int[] ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
+        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(held));
+        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(history));
+        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root>" + string.Concat(new[] { 1000 }.Concat(open).Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
+        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
+        if (orrery is not null)
+        {
+            File.WriteAllText(Path.Combine(game.DataDir, "myDecode12Info.xml"), $"<root>{orrery}</root>");
+        }
+
+        SceneLoader.LoadScene("game");
+        game.Frames(1);
+        return game;
+    }
+
+    private static WalkthroughRunner Play(HeadlessGame game, int fromPart)
+    {
+        var hand = new WalkthroughHand();
+        Assert.True(hand.Attach(game.Platform));
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(fromPart), hand);
+        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        return runner;
+    }
+
+    private static ItemModule Items => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+
+    [Fact]
+    public void From_the_clock_room_the_moon_dials_are_set_from_where_they_stand_and_the_slide_is_taken_on_to_the_nursery()
+    {
+        // The tall clock just solved (part 25): the Clock Room with the Lighthouse, Fox and Moon slides held.
+        int[] held = [70101, 70023, 70102, 70103, 70012, 70008, 70013, 70016, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70018];
+        using var game = SavedGame(1007, held, held, [1006, 1007]);
+
+        // A player who came by earlier left the first moon at waning gibbous, past its full moon.
+        var manager = game.Find<UIWindowManager>();
+        manager.ShowWindow(UIName.Decode12Window, 31704);
+        var orrery = (Decode12Window)manager.GetWindowByName(UIName.Decode12Window);
+        for (var i = 0; i < 5; i++)
+        {
+            orrery.ClickButton(orrery.m_butons[0].GameObject, false);
+        }
+
+        manager.CloseWindow(UIName.Decode12Window);
+
+        // Part 26 turns the moons on from where they stand (the first one round past new moon), takes
+        // the Ship slide and closes the cabinet; part 27 walks to the nursery's magic lantern, not built.
+        var runner = Play(game, 26);
+
+        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
+        Assert.Equal("expect window PuzzleWindow", runner.StoppedAt!.ToString());
+        Assert.Equal(27, runner.StoppedAt.Part);
+        Assert.Equal([4, 2, 6, 1], orrery.Dials.Select(d => d!.m_currentNum));
+        Assert.True(Items.IsHeld(70019));
+        Assert.Contains("item12=\"70019\"", File.ReadAllText(Path.Combine(game.DataDir, "myDecode12Info.xml")), StringComparison.Ordinal);
+        Assert.Equal(1006, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
+    }
+
+    [Fact]
+    public void From_the_nursery_the_ivory_keys_and_the_weather_chest_play_through_to_the_workshops_shell_tray()
+    {
+        // The magic lantern just shown (part 27): the Nursery, the music cylinder held, the moons set before.
+        int[] held = [70101, 70023, 70102, 70103, 70012, 70008, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70020];
+        int[] history = [.. held, 70001, 70002, 70006, 70004, 70003, 70005, 70007, 70010, 70013, 70011, 70017, 70014, 70015, 70016, 70018, 70019];
+        using var game = SavedGame(1006, held, history, [1006, 1007], "<item item12=\"70019\" item13Cell=\"0\" item13=\"0\" boneItem=\"0\" />");
+
+        // Part 28 puts the cylinder in the orrery's cradle and plays E D C D E for the Workshop key;
+        // part 29 lights the Attic; part 30 reads the weather log and sets the chest's needles from
+        // where they stand, takes the Laboratory key and reads its dialogue; part 31 takes the
+        // Workshop's bell token; part 32's shell tray is not built.
+        var runner = Play(game, 28);
+
+        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
+        Assert.Equal("expect window BallWindow", runner.StoppedAt!.ToString());
+        Assert.Equal(32, runner.StoppedAt.Part);
+        Assert.Equal(
+            [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70009, 70109, 70022, 70026],
+            Items.GetMyItems());
+        Assert.Contains(70021, Items.GetMyItems1());
+        var orrery = File.ReadAllText(Path.Combine(game.DataDir, "myDecode12Info.xml"));
+        Assert.Contains("item12=\"70019\" item13Cell=\"70020\" item13=\"0\" boneItem=\"70021\"", orrery, StringComparison.Ordinal);
+        var level = File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml"));
+        Assert.Contains("<prop id=\"32003\" />", level, StringComparison.Ordinal);
+        Assert.DoesNotContain("<prop id=\"31704\" />", level, StringComparison.Ordinal);
+        Assert.Equal(1009, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
+        var chest = (Decode20Window)game.Find<UIWindowManager>().GetWindowByName(UIName.Decode20Window);
+        Assert.Equal([2, 5, 7], chest.Dials.Select(d => d!.m_currentNum));
+    }
+}
