@@ -93,7 +93,6 @@ public sealed class ConnectionController : RiddleWindow, DollarJumpDecodeInterfa
     {
         if (HasRiddle && !m_done)
         {
-            ShowDollarJumpDecodeBtn(false);
             Complete();
         }
     }
@@ -109,6 +108,7 @@ public sealed class ConnectionController : RiddleWindow, DollarJumpDecodeInterfa
     private void Complete()
     {
         m_done = true;
+        ShowDollarJumpDecodeBtn(false);
         PlayEffect(SoundType.dl);
         m_finish?.SetActive(true);
         RecordPropDone();
