@@ -13,6 +13,9 @@ namespace Pelmora.Game.Puzzles;
 /// </summary>
 public sealed class HeldStep
 {
+    /// <summary>How long a solved machine shows its effect (the generator running, the lit view) before it gives.</summary>
+    public const float EffectSeconds = 1.5f;
+
     private Coroutine? _wait;
     private UIWindow? _window;
     private string _lockName = string.Empty;

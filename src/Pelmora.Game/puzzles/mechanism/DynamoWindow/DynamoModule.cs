@@ -10,19 +10,11 @@ namespace Pelmora.Game.Puzzles.Mechanism;
 /// </summary>
 public sealed class DynamoModule : GameModule
 {
-    private const string ComponentElement = "item";
-    private const string IdAttribute = "id";
-
     public List<int> m_areadyPutItems = new();
 
     public override void LoadConfig()
     {
-        m_areadyPutItems = new List<int>();
-        var (_, root, path) = XMLManager.OpenSave(xmlName.myDynamoInfo);
-        foreach (var component in XmlValues.Elements(root))
-        {
-            m_areadyPutItems.Add(XmlValues.ReadInt(component, IdAttribute, path));
-        }
+        m_areadyPutItems = ItemRecords.Read(xmlName.myDynamoInfo);
     }
 
     public override void InitEvent()
@@ -43,11 +35,7 @@ public sealed class DynamoModule : GameModule
         }
 
         m_areadyPutItems.Add(id);
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myDynamoInfo);
-        var component = doc.CreateElement(ComponentElement);
-        XmlValues.Write(component, IdAttribute, id);
-        root.AppendChild(component);
-        XMLManager.SaveDocument(doc, xmlName.myDynamoInfo, PathEnum.PerpetualTXT);
+        ItemRecords.Append(xmlName.myDynamoInfo, id);
         GetModule<ItemModule>()?.UseItem(id);
     }
 }

@@ -17,9 +17,6 @@ public sealed class DynamoWindow : RiddleWindow
 {
     public const string FinishLock = "dynamowindow finishfunction";
 
-    /// <summary>How long the generator runs on screen before it hands out what it gives.</summary>
-    public const float FinishSeconds = 1.5f;
-
     /// <summary>The angle a screw cap is left at once turned off.</summary>
     public const float CapTurnedDegrees = 270f;
 
@@ -154,7 +151,7 @@ public sealed class DynamoWindow : RiddleWindow
 
         m_effect?.SetActive(true);
         PlayEffect(SoundType.fdjjh);
-        _finish.Run(this, FinishLock, FinishSeconds, WaitMinute);
+        _finish.Run(this, FinishLock, HeldStep.EffectSeconds, WaitMinute);
     }
 
     /// <summary>What the running generator gives; then the row's dialogue takes the screen, or the window closes.</summary>

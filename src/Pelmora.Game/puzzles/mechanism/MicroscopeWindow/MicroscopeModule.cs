@@ -10,19 +10,13 @@ namespace Pelmora.Game.Puzzles.Mechanism;
 /// </summary>
 public sealed class MicroscopeModule : GameModule
 {
-    private const string SlideElement = "item";
-    private const string IdAttribute = "id";
-
     public int m_id = -1;
 
     public override void LoadConfig()
     {
-        m_id = -1;
-        var (_, root, path) = XMLManager.OpenSave(xmlName.myMicroscopeInfo);
-        foreach (var slide in XmlValues.Elements(root))
-        {
-            m_id = XmlValues.ReadInt(slide, IdAttribute, path);
-        }
+        // Only one slide is ever placed; were there more records, the last would be the one lying there.
+        var slides = ItemRecords.Read(xmlName.myMicroscopeInfo);
+        m_id = slides.Count > 0 ? slides[^1] : -1;
     }
 
     public override void InitEvent()
@@ -40,11 +34,7 @@ public sealed class MicroscopeModule : GameModule
         }
 
         m_id = id;
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myMicroscopeInfo);
-        var slide = doc.CreateElement(SlideElement);
-        XmlValues.Write(slide, IdAttribute, id);
-        root.AppendChild(slide);
-        XMLManager.SaveDocument(doc, xmlName.myMicroscopeInfo, PathEnum.PerpetualTXT);
+        ItemRecords.Append(xmlName.myMicroscopeInfo, id);
         GetModule<ItemModule>()?.UseItem(id);
     }
 }

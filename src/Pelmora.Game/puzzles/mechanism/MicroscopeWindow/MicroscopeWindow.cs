@@ -3,7 +3,6 @@ using Pelmora.Engine;
 using Pelmora.Game.Audio;
 using Pelmora.Game.Story;
 using Pelmora.Game.UI;
-using Pelmora.Logging;
 
 namespace Pelmora.Game.Puzzles.Mechanism;
 
@@ -20,9 +19,6 @@ public sealed class MicroscopeWindow : RiddleWindow
 
     /// <summary>Steps in a knob's full turn: 45° each.</summary>
     public const int KnobSteps = 8;
-
-    /// <summary>How long the lit view shows before the clue is handed over.</summary>
-    public const float FinishSeconds = 1.5f;
 
     /// <summary>Index of the slide's item id among the row's parameters, after the three knob targets.</summary>
     public const int SlideParameter = 3;
@@ -85,9 +81,9 @@ public sealed class MicroscopeWindow : RiddleWindow
             return;
         }
 
-        if (!int.TryParse(go.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var knob) || knob >= m_rots.Count)
+        var knob = IndexNamed(go, "knob", m_rots.Count);
+        if (knob < 0)
         {
-            LogWrapper.LogWarning($"MicroscopeWindow: the knob '{go.Name}' is not named by a knob index");
             return;
         }
 
@@ -130,7 +126,7 @@ public sealed class MicroscopeWindow : RiddleWindow
         PlayEffect(SoundType.bkm);
         m_effect?.SetActive(true);
         m_openMicroscopeBtn?.GameObject.SetActive(false);
-        _finish.Run(this, FinishLock, FinishSeconds, Finish);
+        _finish.Run(this, FinishLock, HeldStep.EffectSeconds, Finish);
     }
 
     /// <summary>
