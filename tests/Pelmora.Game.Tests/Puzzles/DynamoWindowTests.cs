@@ -134,4 +134,26 @@ public sealed class DynamoWindowTests : RoomPuzzleTestBase<DynamoWindow>
         Assert.EndsWith("socket_fuse", Picture("70029"), StringComparison.Ordinal);
         Assert.Equal([Lantern, Belt], Inventory.GetMyItems());
     }
+
+    [Fact]
+    public void Taken_off_the_screen_while_it_runs_it_still_gives_everything_and_lets_input_go()
+    {
+        Open();
+        OpenCovers();
+        Put(Coil, "70027");
+        Put(Belt, "70028");
+        Put(Fuse, "70029");
+        ClickControl("Switch");
+        Assert.True(Manager.m_isLock);
+
+        // Another window takes the screen by code before the generator gives (nothing the player can tap does).
+        Manager.ShowWindow(UIName.GetDiaryWindow);
+
+        Assert.False(Manager.m_isLock);
+        Assert.True(Finished);
+        Assert.Contains(Printout, Diary.GetMyClues());
+        Assert.True(PropDone);
+        Game.Seconds(2f);
+        Assert.Equal(UIName.GetDiaryWindow, Manager.GetCurrentWindow()!.m_name);
+    }
 }

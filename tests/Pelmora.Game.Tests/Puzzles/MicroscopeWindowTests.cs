@@ -99,4 +99,22 @@ public sealed class MicroscopeWindowTests : RoomPuzzleTestBase<MicroscopeWindow>
         Assert.True(Inventory.IsHeld(Slide));
         Assert.False(Shown("Holder/Slide"));
     }
+
+    [Fact]
+    public void Set_right_without_the_slide_the_eyepiece_waits_and_the_slide_then_lets_it_light()
+    {
+        Open();
+        ClickControl("Knobs/0", 3);
+        ClickControl("Knobs/1", 6);
+        ClickControl("Knobs/2", 1);
+        ClickControl("Eyepiece");
+        Assert.False(Shown("View"));
+        Assert.True(Shown("Eyepiece"));
+
+        Put(Slide, "Holder");
+        ClickControl("Eyepiece");
+        Assert.True(Shown("View"));
+        Game.Seconds(1.6f);
+        Assert.Contains(Recipes, Diary.GetMyClues());
+    }
 }
