@@ -108,6 +108,22 @@ public abstract class RiddleWindow : UIWindow
         return (int.Parse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture), parts.Length > 1 ? parts[1] : string.Empty);
     }
 
+    /// <summary>
+    /// The number a control is named by (a wheel "0", a bell slot "3"), which the layout gives it as
+    /// data; −1, with a warning naming the control, for a name that is no such number below
+    /// <paramref name="count"/>.
+    /// </summary>
+    protected int IndexNamed(GameObject control, string what, int count = int.MaxValue)
+    {
+        if (int.TryParse(control.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var index) && index < count)
+        {
+            return index;
+        }
+
+        LogWrapper.LogWarning($"{m_name}: the {what} '{control.Name}' is not named by its number");
+        return -1;
+    }
+
     protected RiddleData Riddle => m_riddle ?? throw new InvalidOperationException($"{m_name} has no riddle row");
 
     protected bool HasRiddle => m_riddle is not null;

@@ -35,10 +35,16 @@ public abstract class RoomPuzzleTestBase<TWindow> : WorldTestBase where TWindow 
         Levels.SetCurrentLevel(room);
         Scene.InitScene(room);
         Game.Frames(1);
+
+        // Some rooms and items speak on first sight (the lit lantern): the test starts once that is read.
         Manager.CloseWindow(UIName.SpeakWindow);
     }
 
+    protected int PropId => _prop;
+
     protected ItemModule Inventory => Module<ItemModule>();
+
+    protected DiaryModule Diary => Module<DiaryModule>();
 
     protected TWindow Window => (TWindow)Manager.GetWindowByName(_window);
 
@@ -52,9 +58,18 @@ public abstract class RoomPuzzleTestBase<TWindow> : WorldTestBase where TWindow 
         }
     }
 
+    /// <summary>Selects <paramref name="item"/> and taps <paramref name="control"/> with it.</summary>
+    protected void Put(int item, string control)
+    {
+        Inventory.SetSelectItemID(item);
+        ClickControl(control);
+    }
+
     protected bool Shown(string path) => Control(path).ActiveInHierarchy;
 
     protected string Picture(string path) => Control(path).GetComponent<Image>()!.Sprite!.Name;
+
+    protected bool PropDone => Levels.DetectionScenceItemState(Scene.CurrentRoom, _prop);
 
     protected void Open()
     {
@@ -72,5 +87,12 @@ public abstract class RoomPuzzleTestBase<TWindow> : WorldTestBase where TWindow 
         Scene.InitScene(room);
         Game.Frames(1);
         Manager.CloseWindow(UIName.SpeakWindow);
+    }
+
+    /// <summary>Starts the game scene again on the same saved game, in the same room, and opens the window from its prop.</summary>
+    protected void RestartAndOpen()
+    {
+        Restart(Scene.CurrentRoom);
+        Open();
     }
 }

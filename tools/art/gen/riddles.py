@@ -89,6 +89,17 @@ def panel_lamp(lit):
                                f'<path d="M50 62 L56 44 L64 44 L70 62" fill="none" {stroke(3)}/>')
 
 
+def wiring_panel():
+    """The enamelled plate the tiles sit in: a recess for the 3 x 3 tiles, screw heads at the corners."""
+    W, H = 1500, 880
+    screws = "".join(f'<circle cx="{x}" cy="{y}" r="12" fill="{IRON_LIGHT}" {stroke(3)}/><path d="M{x - 7} {y} L{x + 7} {y}" {stroke(3)}/>'
+                     for x in (40, W - 40) for y in (40, H - 40))
+    return svg(W, H, f'<rect x="6" y="6" width="{W - 12}" height="{H - 12}" rx="30" fill="#33403b" {stroke(8)}/>'
+                     f'<rect x="26" y="26" width="{W - 52}" height="{H - 52}" rx="20" fill="#3c4b45" stroke="#2a3531" stroke-width="4"/>'
+                     + screws +
+                     f'<rect x="590" y="92" width="620" height="620" rx="20" fill="#262f2b" {stroke(6)}/>')
+
+
 def panel_switch():
     return svg(120, 120, f'<rect x="20" y="14" width="80" height="92" rx="10" fill="{WHITE}" {stroke(SW)}/>'
                          f'<rect x="46" y="30" width="28" height="60" rx="8" fill="{IRON_DARK}" {stroke(SW)}/>'
@@ -311,6 +322,7 @@ def build(root):
     write(root, "ui/Riddle/riddle_03/lamp_off", panel_lamp(False))
     write(root, "ui/Riddle/riddle_03/lamp_on", panel_lamp(True))
     write(root, "ui/Riddle/riddle_03/switch", panel_switch())
+    write(root, "ui/Riddle/riddle_03/panel", wiring_panel())
     for name, (label, cloth, mot) in ALBUMS.items():
         write(root, f"ui/Riddle/riddle_08/{name}", album(label, cloth, mot))
     write(root, "ui/Riddle/riddle_08/shelf", album_shelf())

@@ -1,8 +1,6 @@
-using System.Globalization;
 using Pelmora.Engine;
 using Pelmora.Game.Audio;
 using Pelmora.Game.UI;
-using Pelmora.Logging;
 
 namespace Pelmora.Game.Puzzles.Code;
 
@@ -73,9 +71,9 @@ public sealed class Decode10Window : RiddleWindow
             return;
         }
 
-        if (!int.TryParse(go.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var slot))
+        var slot = IndexNamed(go, "slot button");
+        if (slot < 0)
         {
-            LogWrapper.LogWarning($"Decode10Window: the slot button '{go.Name}' is not named by a slot id");
             return;
         }
 

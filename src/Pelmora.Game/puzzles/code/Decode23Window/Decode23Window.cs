@@ -1,7 +1,5 @@
-using System.Globalization;
 using Pelmora.Engine;
 using Pelmora.Game.UI;
-using Pelmora.Logging;
 
 namespace Pelmora.Game.Puzzles.Code;
 
@@ -92,9 +90,9 @@ public sealed class Decode23Window : RiddleWindow
             return;
         }
 
-        if (!int.TryParse(go.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var wheel) || wheel >= m_current.Length)
+        var wheel = IndexNamed(go, "wheel button", m_current.Length);
+        if (wheel < 0)
         {
-            LogWrapper.LogWarning($"Decode23Window: the wheel button '{go.Name}' is not named by a wheel index");
             return;
         }
 
