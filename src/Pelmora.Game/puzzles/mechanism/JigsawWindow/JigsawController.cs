@@ -9,8 +9,8 @@ namespace Pelmora.Game.Puzzles.Mechanism;
 /// The torn photograph: a square grid of picture tiles in shuffled order. A left-button drag takes a
 /// tile and drops it on one of its four direct neighbours to swap the two; dropped anywhere else it
 /// goes back. When every tile stands in its own cell the whole photograph replaces the grid, the
-/// prop is recorded as used and its clue goes into the diary (the clue's record window then takes
-/// the screen). The pointer is read through the board's canvas, so the drag follows the screen's
+/// prop is recorded as used and its clue goes into the diary, the clue's record window taking the
+/// jigsaw's place. The pointer is read through the board's canvas, so the drag follows the screen's
 /// scaling and size, whatever they are. Nothing of the arrangement is kept; it may be skipped.
 /// </summary>
 public sealed class JigsawController : RiddleWindow, DollarJumpDecodeInterface
@@ -239,12 +239,22 @@ public sealed class JigsawController : RiddleWindow, DollarJumpDecodeInterface
         Invoke(OnCloseClick, SolvedSeconds);
     }
 
-    /// <summary>The photograph is mended: the prop is used and its clue goes into the diary, whose record window then takes the screen.</summary>
+    /// <summary>
+    /// The photograph is mended: the prop is used and its clue goes into the diary. The clue's record
+    /// window takes the jigsaw's place, as it does whenever a puzzle hands out a clue: the jigsaw goes
+    /// first, since the record window writes a clue down only over the room.
+    /// </summary>
     public void OnCloseClick()
     {
         UnLockUI(SolvedLock);
         RecordPropDone();
-        AddClue();
+        var row = m_riddle;
+        if (m_uiwindowManager?.GetCurrentWindow() == this)
+        {
+            Close();
+        }
+
+        AddClue(row);
     }
 
     /// <summary>Skipped: recorded and written down as if solved. The window closes first, so the clue's record window shows over the room.</summary>
