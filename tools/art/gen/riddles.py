@@ -61,7 +61,7 @@ def projection():
     inside = [f'<rect width="{w}" height="{h}" fill="{SKY_NIGHT}"/>',
               f'<rect y="{cy + 40}" width="{w}" height="{h}" fill="#20304e"/>',
               f'<path d="M{cx + 90} {cy + 48} L{cx + 250} {cy + 30} L{cx + 330} {cy + 48} Z" fill="#151c30" {stroke(4)}/>',
-              m.place(m.lighthouse(m.sw_for(120, 4)), cx + 150, cy - 90, 120)]
+              m.place(m.lighthouse(m.sw_for(120, 4)), cx + 150, cy - 76, 120)]
     for bx, by, br, col in ((cx - 150, cy - 160, 70, GOLD), (cx + 40, cy - 200, 56, "#e07a6a"), (cx + 200, cy - 150, 48, "#9ac8e8"),
                             (cx - 40, cy - 90, 36, WHITE)):
         inside.append(burst(bx, by, br, col, 14, 5))

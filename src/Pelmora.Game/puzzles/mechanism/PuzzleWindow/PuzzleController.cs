@@ -86,6 +86,7 @@ public sealed class PuzzleController : RiddleWindow
         EngineConsole.Log("================is finish 1   num is   " + at);
         var solved = HoldsMarker;
         m_trueGrid?.SetActive(!solved);
+        resetButton?.GameObject.SetActive(!solved);
         if (solved)
         {
             ShowSolved();
@@ -235,6 +236,7 @@ public sealed class PuzzleController : RiddleWindow
         }
 
         m_trueGrid?.SetActive(false);
+        resetButton?.GameObject.SetActive(false);
         ShowSolved();
         GiveMarker();
         ShowStatus();
