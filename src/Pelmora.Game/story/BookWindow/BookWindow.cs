@@ -102,22 +102,7 @@ public sealed class BookWindow : UIWindow
     }
 
     /// <summary>A shuffled copy: every index swaps with one drawn from 0 to n − 2, as the shelf has always been mixed.</summary>
-    public static List<string> Shuffled(IReadOnlyList<string> names, Random random)
-    {
-        ArgumentNullException.ThrowIfNull(names);
-        ArgumentNullException.ThrowIfNull(random);
-        var list = names.ToList();
-        for (var i = 0; i < list.Count; i++)
-        {
-            var j = list.Count > 1 ? random.Next(0, list.Count - 1) : 0;
-            if (j != i)
-            {
-                (list[i], list[j]) = (list[j], list[i]);
-            }
-        }
-
-        return list;
-    }
+    public static List<string> Shuffled(IReadOnlyList<string> names, Random random) => Puzzles.RiddleShuffle.Shuffled(names, random);
 
     private void BuildShelf(List<string> names)
     {

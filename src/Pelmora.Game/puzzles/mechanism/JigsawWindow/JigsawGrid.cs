@@ -88,8 +88,8 @@ public sealed class JigsawGrid : Behaviour
         return column < 0 || column >= xNum || row < 0 || row >= yNum ? null : (column, row);
     }
 
-    /// <summary>A shuffled copy: every position swaps with one drawn from 0 to n − 2 (the last is never drawn).</summary>
-    public static List<string> ListRandom(IReadOnlyList<string> myList, Random random) => PuzzleGrid.ListRandom(myList.ToList(), random);
+    /// <summary>A shuffled copy, dealt as every puzzle deals its pieces.</summary>
+    public static List<string> ListRandom(IReadOnlyList<string> myList, Random random) => RiddleShuffle.Shuffled(myList, random);
 
     /// <summary>Swaps the cells of two tiles in <see cref="quads"/>.</summary>
     public void ChangeQuidIndex(GameObject q1, GameObject q2)

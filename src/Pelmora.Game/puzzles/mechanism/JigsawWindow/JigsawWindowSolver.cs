@@ -10,12 +10,10 @@ namespace Pelmora.Game.Puzzles.Mechanism;
 /// the cell's column, then up that column, so no cell already right is disturbed on the way.
 /// </summary>
 [WindowPlugin(UIName.JigsawWindow)]
-internal sealed class JigsawWindowSolver : IWalkthroughSolver
+internal sealed class JigsawWindowSolver : WindowSolver<JigsawController>
 {
-    public WalkthroughMove? NextMove(GameObject window)
+    protected override WalkthroughMove? Next(JigsawController jigsaw, GameObject root)
     {
-        ArgumentNullException.ThrowIfNull(window);
-        var jigsaw = window.GetComponent<JigsawController>() ?? throw new InvalidOperationException("The solver's window has no JigsawController.");
         if (jigsaw.jigsawGrid is not { riddleData: { } riddle } grid || !grid.GameObject.ActiveSelf || grid.CheckSort())
         {
             return null;
@@ -30,12 +28,10 @@ internal sealed class JigsawWindowSolver : IWalkthroughSolver
         }
 
         var (column, row) = (from % grid.xNum, from / grid.xNum);
-        var (toColumn, toRow) = (cell % grid.xNum, cell / grid.xNum);
+        var toColumn = cell % grid.xNum;
         var next = column != toColumn
             ? (row * grid.xNum) + column + Math.Sign(toColumn - column)
             : ((row - 1) * grid.xNum) + column;
-        string PathOf(GameObject tile) => ControlPath.Of(window.Transform, tile.Transform)
-            ?? throw new InvalidOperationException($"'{tile.Name}' is not on the jigsaw's board");
-        return new WalkthroughMove(PathOf(grid.quads[from]), PathOf(grid.quads[next]), Drag: true);
+        return new WalkthroughMove(PathOf(root, grid.quads[from]), PathOf(root, grid.quads[next]), Drag: true);
     }
 }

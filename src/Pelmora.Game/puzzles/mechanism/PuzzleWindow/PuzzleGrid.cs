@@ -106,23 +106,8 @@ public sealed class PuzzleGrid : Behaviour
         }
     }
 
-    /// <summary>A shuffled copy: every position swaps with one drawn from 0 to n − 2 (the last is never drawn); one entry stays.</summary>
-    public static List<T> ListRandom<T>(List<T> myList, Random random)
-    {
-        ArgumentNullException.ThrowIfNull(myList);
-        ArgumentNullException.ThrowIfNull(random);
-        var list = myList.ToList();
-        for (var i = 0; i < list.Count; i++)
-        {
-            var j = list.Count > 1 ? random.Next(0, list.Count - 1) : 0;
-            if (j != i)
-            {
-                (list[i], list[j]) = (list[j], list[i]);
-            }
-        }
-
-        return list;
-    }
+    /// <summary>A shuffled copy, dealt as every puzzle deals its pieces.</summary>
+    public static List<T> ListRandom<T>(List<T> myList, Random random) => RiddleShuffle.Shuffled(myList, random);
 
     /// <summary>An empty tray place takes the tile whose item the player holds selected; false when it is no tile of this board.</summary>
     public bool CheckDownNoneButton(PuzzleButton puzzleButton, int itemID)

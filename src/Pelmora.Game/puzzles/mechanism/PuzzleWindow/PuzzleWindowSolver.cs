@@ -7,31 +7,25 @@ namespace Pelmora.Game.Puzzles.Mechanism;
 /// <summary>
 /// Plays the tile board as a player would, reading it as it stands: a slide lying in a groove not
 /// its own is tapped back to the tray; otherwise the next slide not in its groove is tapped, then the
-/// groove that shows its picture. The slides are named after their pictures, which hold a "/", so
-/// their paths are escaped.
+/// groove that shows its picture.
 /// </summary>
 [WindowPlugin(UIName.PuzzleWindow)]
-internal sealed class PuzzleWindowSolver : IWalkthroughSolver
+internal sealed class PuzzleWindowSolver : WindowSolver<PuzzleController>
 {
-    public WalkthroughMove? NextMove(GameObject window)
+    protected override WalkthroughMove? Next(PuzzleController board, GameObject root)
     {
-        ArgumentNullException.ThrowIfNull(window);
-        var board = window.GetComponent<PuzzleController>() ?? throw new InvalidOperationException("The solver's window has no PuzzleController.");
         if (board.puzzleGrid is not { } grid || board.m_trueGrid is { ActiveSelf: false } || board.JudgementSort())
         {
             return null;
         }
 
-        string PathOf(PuzzleButton piece) => ControlPath.Of(window.Transform, piece.Transform)
-            ?? throw new InvalidOperationException($"'{piece.GameObject.Name}' is not under the tile board");
-
         if (grid.blockButtons.FirstOrDefault(b => b.buttonStateEnum == ButtonStateEnum.up && !b.JudgeName()) is { } misplaced)
         {
-            return new WalkthroughMove(PathOf(misplaced));
+            return new WalkthroughMove(PathOf(root, misplaced.GameObject));
         }
 
         var tile = grid.blockButtons.FirstOrDefault(b => b.buttonStateEnum == ButtonStateEnum.down);
         var groove = tile is null ? null : grid.grooveButtons.FirstOrDefault(g => g.GameObject.Name == tile.GameObject.Name);
-        return tile is null || groove is null ? null : new WalkthroughMove(PathOf(tile), PathOf(groove));
+        return tile is null || groove is null ? null : new WalkthroughMove(PathOf(root, tile.GameObject), PathOf(root, groove.GameObject));
     }
 }
