@@ -206,4 +206,29 @@ public sealed class JigsawWindowTests : WorldTestBase
         Assert.False(Window.GameObject.ActiveSelf);
         Assert.Empty(Grid.quads);
     }
+
+    /// <summary>How the walkthrough's solver meets a deal: whole from the start, the first two swapped, the board turned about.</summary>
+    public static TheoryData<string, Func<int, int>> Deals => new()
+    {
+        { "whole", i => i },
+        { "first two swapped", i => i == 0 ? 1 : i },
+        { "every position drawn low", i => i % 2 == 0 ? 7 - i % 8 : 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Deals))]
+    public void The_walkthrough_solver_mends_any_deal_by_drags_through_the_pointer(string why, Func<int, int> draw)
+    {
+        Open(draw);
+        var solver = WindowPlugins.Create<IWalkthroughSolver>(UIName.JigsawWindow)!;
+        for (var moves = 0; moves < 40 && solver.NextMove(Window.GameObject) is { } move; moves++)
+        {
+            Assert.True(move.Drag, why);
+            Drag(At(move.From), At(move.To!));
+        }
+
+        Assert.True(Window.m_success!.ActiveSelf, why);
+        Game.Seconds(1.2f);
+        Assert.Contains(Clue, Diary.GetMyClues());
+    }
 }

@@ -7,16 +7,23 @@ namespace Pelmora.Game.Puzzles.Mechanism;
 /// <summary>
 /// Plays the jigsaw by left-button drags, reading the grid as it stands: the first cell showing the
 /// wrong picture fetches its own tile one neighbour swap at a time, first along the tile's row to
-/// the cell's column, then up that column, so no cell already right is disturbed on the way.
+/// the cell's column, then up that column, so no cell already right is disturbed on the way. A deal
+/// that stands whole from the start is broken by one swap first, since only a move can mend it.
 /// </summary>
 [WindowPlugin(UIName.JigsawWindow)]
 internal sealed class JigsawWindowSolver : WindowSolver<JigsawController>
 {
     protected override WalkthroughMove? Next(JigsawController jigsaw, GameObject root)
     {
-        if (jigsaw.jigsawGrid is not { riddleData: { } riddle } grid || !grid.GameObject.ActiveSelf || grid.CheckSort())
+        if (jigsaw.jigsawGrid is not { riddleData: { } riddle } grid || !grid.GameObject.ActiveSelf || grid.quads.Count < 2)
         {
             return null;
+        }
+
+        // A deal that happens to stand whole is not mended until a piece moves: swap two, then back.
+        if (grid.CheckSort())
+        {
+            return new WalkthroughMove(PathOf(root, grid.quads[0]), PathOf(root, grid.quads[1]), Drag: true);
         }
 
         var want = riddle.m_contects;
