@@ -103,6 +103,11 @@ public sealed class PuzzleWindowTests : WorldTestBase
         });
         Assert.False(Window.m_key!.Interactable);
         Assert.Contains("4 still to lay", Window.m_status!.Value, StringComparison.Ordinal);
+
+        // Opened again at once (leave and enter in one frame): only the new deal answers to its names.
+        Manager.ShowWindow(UIName.PuzzleWindow, Lantern);
+        Assert.Equal(Tile("star"), ControlPath.Of(Window.Transform, Grid.blockButtons.Single(b => b.GameObject.Name.EndsWith("star", StringComparison.Ordinal)).Transform));
+        Assert.Equal(6, Window.Transform.Find("Board/Grooves")!.ChildCount);
     }
 
     [Fact]

@@ -127,7 +127,9 @@ public sealed class JigsawGrid : Behaviour
         {
             if (EngineObject.Exists(tile))
             {
+                // Off the board at once, so a grid dealt again in the same frame is the only one its names find.
                 tile.SetActive(false);
+                tile.Transform.SetParent(null, false);
                 Destroy(tile);
             }
         }

@@ -132,7 +132,9 @@ public sealed class PuzzleGrid : Behaviour
         {
             if (EngineObject.Exists(piece.GameObject))
             {
+                // Out of the rows at once, so a board dealt again in the same frame is the only one its names find.
                 piece.GameObject.SetActive(false);
+                piece.Transform.SetParent(null, false);
                 Destroy(piece.GameObject);
             }
         }
