@@ -51,23 +51,8 @@ public sealed class BookShelf
     /// <summary>The lifted book, or null.</summary>
     public GameObject? Lifted { get; private set; }
 
-    /// <summary>A shuffled copy: every index swaps with one drawn from 0 to n − 2, as the shelves have always been mixed.</summary>
-    public static List<string> Shuffled(IReadOnlyList<string> names, Random random)
-    {
-        ArgumentNullException.ThrowIfNull(names);
-        ArgumentNullException.ThrowIfNull(random);
-        var list = names.ToList();
-        for (var i = 0; i < list.Count; i++)
-        {
-            var j = list.Count > 1 ? random.Next(0, list.Count - 1) : 0;
-            if (j != i)
-            {
-                (list[i], list[j]) = (list[j], list[i]);
-            }
-        }
-
-        return list;
-    }
+    /// <summary>A shuffled copy, dealt as every puzzle deals its pieces.</summary>
+    public static List<string> Shuffled(IReadOnlyList<string> names, Random random) => RiddleShuffle.Shuffled(names, random);
 
     /// <summary>The picture a book shows, by name.</summary>
     public static string PictureOf(GameObject book) => book.Name;
@@ -155,33 +140,48 @@ public sealed class BookShelf
     /// True when the first four of <paramref name="want"/> stand side by side, in order, from the first
     /// book showing the first of them (the first book when none does).
     /// </summary>
-    public bool Holds(IReadOnlyList<string> want)
+    public bool Holds(IReadOnlyList<string> want) => Holds(Books.Select(PictureOf).ToList(), want);
+
+    /// <inheritdoc cref="Holds(IReadOnlyList{string})"/>
+    public static bool Holds(IReadOnlyList<string> names, IReadOnlyList<string> want)
     {
-        if (want.Count < 4 || Books.Count == 0)
+        ArgumentNullException.ThrowIfNull(names);
+        ArgumentNullException.ThrowIfNull(want);
+        if (want.Count < 4 || names.Count == 0)
         {
             return false;
         }
 
-        var start = Books.FindIndex(b => PictureOf(b) == want[0]);
-        if (start < 0)
-        {
-            start = 0;
-        }
-
-        if (Books.Count - start < 4)
+        var start = Math.Max(0, names.ToList().IndexOf(want[0]));
+        if (names.Count - start < 4)
         {
             return false;
         }
 
         for (var k = 0; k < 4; k++)
         {
-            if (PictureOf(Books[start + k]) != want[k])
+            if (names[start + k] != want[k])
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// A shuffled shelf that does not already hold the answer: a shelf checked only after a swap would
+    /// otherwise stand solved with nothing given until the player broke the order and made it again.
+    /// </summary>
+    public static List<string> Dealt(IReadOnlyList<string> names, IReadOnlyList<string> want, Random random)
+    {
+        var deal = Shuffled(names, random);
+        for (var tries = 0; tries < 32 && Holds(deal, want); tries++)
+        {
+            deal = Shuffled(names, random);
+        }
+
+        return deal;
     }
 
     /// <summary>

@@ -211,4 +211,19 @@ public sealed class BookWindowTests : StoryTestBase
 
         Assert.Equal(["only"], BookWindow.Shuffled(["only"], new Random(3)));
     }
+
+    [Fact]
+    public void A_shelf_is_never_dealt_already_holding_the_answer()
+    {
+        // Checked only after a swap, a shelf dealt solved would stand solved with nothing given. Plain
+        // shuffles of the six albums meet that case now and then; a deal never does.
+        var names = Solution.Concat(["album_recipes", "album_accounts"]).ToArray();
+        Assert.Contains(Enumerable.Range(0, 2000), seed => Pelmora.Game.Puzzles.BookShelf.Holds(BookWindow.Shuffled(names, new Random(seed)), Solution));
+        for (var seed = 0; seed < 2000; seed++)
+        {
+            var deal = Pelmora.Game.Puzzles.BookShelf.Dealt(names, Solution, new Random(seed));
+            Assert.False(Pelmora.Game.Puzzles.BookShelf.Holds(deal, Solution), $"seed {seed}: {string.Join(", ", deal)}");
+            Assert.Equal(names.Order(StringComparer.Ordinal), deal.Order(StringComparer.Ordinal));
+        }
+    }
 }

@@ -295,9 +295,9 @@ public sealed class DiaryWindowTests : StoryTestBase
     [Fact]
     public void A_clue_a_puzzle_hands_out_leaves_the_puzzle_on_screen_and_waits_unread_in_the_diary()
     {
-        var puzzle = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(UIName.JigsawWindow, 5);
+        var puzzle = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(UIName.OptionWindow, 5);
         Register();
-        Manager.ShowWindow(UIName.JigsawWindow);
+        Manager.ShowWindow(UIName.OptionWindow);
 
         Diary.AddClueToDiary(50010);
 

@@ -25,14 +25,14 @@ public sealed class WindowManagerTests : UITestBase
         var folder = new GameObject("Folder");
         folder.Transform.SetParent(UIRoot, false);
         folder.SetActive(false);
-        var nested = AddWindow<CountingWindow>(UIName.PuzzleWindow, active: true, parent: folder.Transform);
+        var nested = AddWindow<CountingWindow>(UIName.OptionWindow, active: true, parent: folder.Transform);
         Background.SetActive(true);
 
         Register();
 
         // The three, beside the windows the game scene has of its own.
         Assert.Equal(ofTheScene + 3, Manager.m_windows.Count);
-        Assert.Subset(Manager.m_windows.Keys.ToHashSet(), new HashSet<UIName> { UIName.SetWindow, UIName.LoginWindow, UIName.PuzzleWindow });
+        Assert.Subset(Manager.m_windows.Keys.ToHashSet(), new HashSet<UIName> { UIName.SetWindow, UIName.LoginWindow, UIName.OptionWindow });
         foreach (var w in new[] { shown, hidden, nested })
         {
             Assert.Equal(1, w.Inits);
@@ -173,8 +173,8 @@ public sealed class WindowManagerTests : UITestBase
         Register();
         Manager.ShowWindow(UIName.LoginWindow);
 
-        Assert.Throws<KeyNotFoundException>(() => Manager.ShowWindow(UIName.JigsawWindow));
-        Assert.Throws<KeyNotFoundException>(() => Manager.GetWindowByName(UIName.JigsawWindow));
+        Assert.Throws<KeyNotFoundException>(() => Manager.ShowWindow(UIName.OptionWindow));
+        Assert.Throws<KeyNotFoundException>(() => Manager.GetWindowByName(UIName.OptionWindow));
         Assert.Same(record, Manager.GetCurrentWindow());
         Assert.True(record.GameObject.ActiveSelf);
     }

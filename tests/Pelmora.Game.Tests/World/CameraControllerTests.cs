@@ -124,9 +124,9 @@ public sealed class CameraControllerTests : WorldTestBase
     [Fact]
     public void A_drag_that_begins_on_a_window_does_not_pan_the_room()
     {
-        var window = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(Pelmora.Game.UI.UIName.PuzzleWindow, order: 3);
+        var window = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(Pelmora.Game.UI.UIName.OptionWindow, order: 3);
         Register();
-        Manager.ShowWindow(Pelmora.Game.UI.UIName.PuzzleWindow);
+        Manager.ShowWindow(Pelmora.Game.UI.UIName.OptionWindow);
         Game.Frames(1);
 
         Drag(Centre, Centre + new Vector2(-300f, 0f));

@@ -161,7 +161,7 @@ public sealed class ScenceManagerTests : WorldTestBase
     public void A_tap_on_the_panel_of_a_window_over_a_prop_reaches_the_window_and_a_window_that_does_not_dim_leaves_the_room_beside_it_open()
     {
         var letter = ScreenPointOf(Prop(HallLetter));
-        var window = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(Pelmora.Game.UI.UIName.PuzzleWindow, order: 3);
+        var window = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(Pelmora.Game.UI.UIName.OptionWindow, order: 3);
         window.m_isNotNeedShowBlackBg = true;
         var panel = window.GetComponent<RectTransform>()!;
         var half = new Vector2(0.08f, 0.08f);
@@ -170,7 +170,7 @@ public sealed class ScenceManagerTests : WorldTestBase
         panel.AnchorMax = at + half;
         window.GameObject.AddComponent<Image>();
         Register();
-        Manager.ShowWindow(Pelmora.Game.UI.UIName.PuzzleWindow);
+        Manager.ShowWindow(Pelmora.Game.UI.UIName.OptionWindow);
         Game.Frames(1);
         Assert.False(Background.ActiveSelf);
 
@@ -188,7 +188,7 @@ public sealed class ScenceManagerTests : WorldTestBase
     [Fact]
     public void A_tap_on_a_window_or_on_the_dimming_beside_it_never_reaches_the_prop_behind()
     {
-        var window = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(Pelmora.Game.UI.UIName.PuzzleWindow, order: 3);
+        var window = AddWindow<Pelmora.Game.Tests.UI.CountingWindow>(Pelmora.Game.UI.UIName.OptionWindow, order: 3);
         var rect = window.GetComponent<RectTransform>()!;
         rect.AnchorMin = new Vector2(0.45f, 0.45f);
         rect.AnchorMax = new Vector2(0.75f, 0.75f);
@@ -196,7 +196,7 @@ public sealed class ScenceManagerTests : WorldTestBase
         var clicks = 0;
         ok.OnClick.AddListener(() => clicks++);
         Register();
-        Manager.ShowWindow(Pelmora.Game.UI.UIName.PuzzleWindow);
+        Manager.ShowWindow(Pelmora.Game.UI.UIName.OptionWindow);
         Game.Frames(1);
 
         var letter = ScreenPointOf(Prop(HallLetter));
@@ -208,7 +208,7 @@ public sealed class ScenceManagerTests : WorldTestBase
         Assert.NotNull(Scene.FindProp(HallLetter));
         Assert.False(Scene.Links.Clues.HasClue(50001));
 
-        Manager.CloseWindow(Pelmora.Game.UI.UIName.PuzzleWindow);
+        Manager.CloseWindow(Pelmora.Game.UI.UIName.OptionWindow);
         Tap(letter);
         Game.Frames(1);
         Assert.True(Scene.Links.Clues.HasClue(50001));

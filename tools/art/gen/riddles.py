@@ -39,6 +39,44 @@ def empty_slot():
                          f'{stroke(4, "#a86a70")}/>')
 
 
+def selection_frame():
+    """The gold frame round the chosen tray slide, with corner brackets, so it reads without its colour."""
+    w, h = 232, 176
+    corners = "".join(f'<path d="M{x} {y + dy * 34} L{x} {y} L{x + dx * 34} {y}" {stroke(10)}/>'
+                      f'<path d="M{x} {y + dy * 34} L{x} {y} L{x + dx * 34} {y}" {stroke(5, GOLD)}/>'
+                      for x, y, dx, dy in ((8, 8, 1, 1), (w - 8, 8, -1, 1), (8, h - 8, 1, -1), (w - 8, h - 8, -1, -1)))
+    return svg(w, h, f'<rect x="5" y="5" width="{w - 10}" height="{h - 10}" rx="14" fill="none" stroke="{GOLD}" stroke-width="6"/>' + corners)
+
+
+def projection():
+    """What the lantern throws on the nursery wall once every slide is in its groove: two children on a
+    roof from behind, Ida and Osric, watching fireworks bloom over the Gullrock lighthouse."""
+    from .figures import figure, IDA_YOUNG, OSRIC_YOUNG
+    from .plots import burst
+    w, h = 1040, 640
+    cx, cy, r = w / 2, h / 2, 300
+    defs = ('<radialGradient id="beam" cx="0.5" cy="0.5" r="0.5"><stop offset="0.82" stop-color="#fff4d0" stop-opacity="0"/>'
+            '<stop offset="0.94" stop-color="#fff4d0" stop-opacity="0.55"/><stop offset="1" stop-color="#fff4d0" stop-opacity="0"/></radialGradient>'
+            f'<clipPath id="disc"><circle cx="{cx}" cy="{cy}" r="{r}"/></clipPath>')
+    inside = [f'<rect width="{w}" height="{h}" fill="{SKY_NIGHT}"/>',
+              f'<rect y="{cy + 40}" width="{w}" height="{h}" fill="#20304e"/>',
+              f'<path d="M{cx + 90} {cy + 48} L{cx + 250} {cy + 30} L{cx + 330} {cy + 48} Z" fill="#151c30" {stroke(4)}/>',
+              m.place(m.lighthouse(m.sw_for(120, 4)), cx + 150, cy - 76, 120)]
+    for bx, by, br, col in ((cx - 150, cy - 160, 70, GOLD), (cx + 40, cy - 200, 56, "#e07a6a"), (cx + 200, cy - 150, 48, "#9ac8e8"),
+                            (cx - 40, cy - 90, 36, WHITE)):
+        inside.append(burst(bx, by, br, col, 14, 5))
+    inside.append(f'<path d="M{cx - r} {cy + 300} L{cx - 120} {cy + 120} L{cx + 60} {cy + 160} L{cx + r} {cy + 300} Z" fill="{WOOD_DARK}" {stroke(5)}/>')
+    inside.append(f'<path d="M{cx - 120} {cy + 120} L{cx + 60} {cy + 160}" {stroke(8)}/>')
+    inside.append(figure(cx - 90, cy + 196, 150, IDA_YOUNG, pose="look", back=True))
+    inside.append(figure(cx - 10, cy + 204, 160, OSRIC_YOUNG, pose="look", back=True))
+    inside.append(f'<rect width="{w}" height="{h}" fill="#f0c060" opacity="0.14"/>')
+    body = (f'<rect width="{w}" height="{h}" rx="24" fill="#7a6a4e"/>'
+            f'<g clip-path="url(#disc)">{"".join(inside)}</g>'
+            f'<circle cx="{cx}" cy="{cy}" r="{r}" fill="none" {stroke(6)}/>'
+            f'<circle cx="{cx}" cy="{cy}" r="{r + 14}" fill="url(#beam)"/>')
+    return svg(w, h, body, defs)
+
+
 # ---- riddle_02: the torn photograph ------------------------------------------------------------
 T = photo_scene.SIZE // 3
 
@@ -48,6 +86,13 @@ def mended_tile(i):
     body = (f'<svg x="0" y="0" width="{T}" height="{T}" viewBox="{x} {y} {T} {T}">{photo_scene.scene()}</svg>'
             f'<rect x="1.5" y="1.5" width="{T - 3}" height="{T - 3}" fill="none" stroke="{WHITE}" stroke-width="3" opacity="0.7"/>')
     return svg(T, T, body)
+
+
+def mended_whole():
+    """The photograph once mended: the whole picture the nine pieces were torn from, in its white rim."""
+    S = photo_scene.SIZE
+    return svg(S, S, photo_scene.scene() + f'<rect x="3" y="3" width="{S - 6}" height="{S - 6}" fill="none" stroke="{WHITE}" stroke-width="6"/>'
+                     f'<rect x="1" y="1" width="{S - 2}" height="{S - 2}" fill="none" {stroke(2)}/>')
 
 
 def quad():
@@ -313,6 +358,9 @@ def build(root):
         write(root, f"ui/Riddle/riddle_01/{name}", lantern_slide(mot, bg))
     write(root, "ui/Riddle/riddle_01/Groove", groove())
     write(root, "ui/Riddle/riddle_01/none", empty_slot())
+    write(root, "ui/Riddle/riddle_01/frame", selection_frame())
+    write(root, "ui/Riddle/riddle_01/projection", projection())
+    write(root, "ui/Riddle/riddle_02/mended", mended_whole())
     for i in range(9):
         write(root, f"ui/Riddle/riddle_02/mended_{i}", mended_tile(i))
     write(root, "ui/Riddle/riddle_02/Quad", quad())

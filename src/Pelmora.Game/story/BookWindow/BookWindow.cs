@@ -83,7 +83,7 @@ public sealed class BookWindow : UIWindow
         _riddle = GetModule<RiddleModule>()!.GetRiddleData(prop.m_getID)
             ?? throw new InvalidOperationException($"Prop {propId} names riddle {prop.m_getID}, which the riddle table does not hold.");
 
-        _shelf.Build(m_grid, m_bookItem, m_spacing, Shuffled(_riddle.m_contects, new Random()), _onBook ??= ClickBookBtn);
+        _shelf.Build(m_grid, m_bookItem, m_spacing, BookShelf.Dealt(_riddle.m_contects, _riddle.m_contects, new Random()), _onBook ??= ClickBookBtn);
         Wire(m_closeBtn, _onClose ??= (_, _) => Close());
         Wire(m_item, _onItem ??= (_, _) => ClickItemBtn());
         m_bg?.SetActive(!Items.IsHeld(_riddle.m_hideResultID));
