@@ -10,10 +10,11 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
-from gen import achievements, clues, diary, hints, hud, icons, mapart, overgame, pillars, plots, portraits, riddles, speak, title, window  # noqa: E402
+from gen import achievements, ballwindow, clues, decode22window, diary, hints, hud, icons, mapart, overgame, pillars, plots, portraits, riddles, speak, title, window  # noqa: E402
 
 GROUPS = {"icons": icons, "clues": clues, "plots": plots, "portraits": portraits, "achievements": achievements, "riddles": riddles, "window": window, "overgame": overgame, "hud": hud,
-          "pillars": pillars, "speak": speak, "map": mapart, "hints": hints, "diary": diary, "title": title}
+          "pillars": pillars, "speak": speak, "map": mapart, "hints": hints, "diary": diary, "title": title,
+          "ballwindow": ballwindow, "decode22window": decode22window}
 
 
 def main():
