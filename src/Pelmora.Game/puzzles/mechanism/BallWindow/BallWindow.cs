@@ -17,6 +17,12 @@ public sealed class BallWindow : RiddleWindow, DollarJumpDecodeInterface
     /// <summary>Where the sunk tray rests once the board is solved.</summary>
     public static readonly Vector2 SunkPosition = new(0, -800);
 
+    /// <summary>Held while the solved tray sinks, so nothing beneath is tapped through it.</summary>
+    public const string SinkLockName = "ball tray sink";
+
+    /// <summary>How long the tray takes to sink (its clip's length).</summary>
+    public const float SinkSeconds = 1.2f;
+
     /// <summary>The container of every piece and hole.</summary>
     public GameObject? m_ballTran;
 
@@ -39,6 +45,7 @@ public sealed class BallWindow : RiddleWindow, DollarJumpDecodeInterface
     private BallBoard? _board;
     private Action<GameObject, bool>? _onKey;
     private Action<GameObject, bool>? _onItem;
+    private Coroutine? _sinking;
 
     /// <summary>The board's pieces, selection and glide.</summary>
     public BallBoard Board => _board ??= new BallBoard(this, AfterMove);
@@ -74,6 +81,14 @@ public sealed class BallWindow : RiddleWindow, DollarJumpDecodeInterface
     public override void LeaveUI()
     {
         _board?.Leave();
+        if (_sinking is not null)
+        {
+            // Left while the tray sank: it rests where it was going, and input is free again.
+            StopCoroutine(_sinking);
+            _sinking = null;
+            EndSink();
+        }
+
         base.LeaveUI();
     }
 
@@ -159,5 +174,32 @@ public sealed class BallWindow : RiddleWindow, DollarJumpDecodeInterface
         PlayEffect(SoundType.sb);
         GiveMarker();
         ShowDollarJumpDecodeBtn(false);
+        if (_sinking is null)
+        {
+            LockUI(SinkLockName);
+            _sinking = StartCoroutine(Sink());
+        }
+    }
+
+    private IEnumerator Sink()
+    {
+        yield return new WaitForSeconds(SinkSeconds);
+        _sinking = null;
+        EndSink();
+    }
+
+    private void EndSink()
+    {
+        if (m_move?.GetComponent<Animator>() is { } animator)
+        {
+            animator.Enabled = false;
+        }
+
+        if (m_move?.GetComponent<RectTransform>() is { } tray)
+        {
+            tray.AnchoredPosition = SunkPosition;
+        }
+
+        UnLockUI(SinkLockName);
     }
 }
