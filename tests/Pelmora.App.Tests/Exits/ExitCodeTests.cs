@@ -9,8 +9,8 @@ public sealed class ExitCodeTests : IDisposable
 
     [Theory]
     [InlineData("--scene window_showcase --open-window OptionWindow", 0, "")]
-    [InlineData("--scene window_showcase --open-window Nope", 2, "no window is registered under 'Nope'; registered: AchiementWindow, BookWindow, CheatsWindow, ClueWindow, Decode10Window, Decode23Window, FirstWindow, GetDiaryWindow, LoginDiaryWindow, MainWindow, OptionWindow, RecordWindow, ScenceWindow, SpeakWindow, overGameWindow.")]
-    [InlineData("--scene window_showcase --open-window LoginWindow", 2, "no window is registered under 'LoginWindow'; registered: AchiementWindow, BookWindow, CheatsWindow, ClueWindow, Decode10Window, Decode23Window, FirstWindow, GetDiaryWindow, LoginDiaryWindow, MainWindow, OptionWindow, RecordWindow, ScenceWindow, SpeakWindow, overGameWindow.")]
+    [InlineData("--scene window_showcase --open-window Nope", 2, "no window is registered under 'Nope'; registered: AchiementWindow, BallWindow, BookWindow, CheatsWindow, ClueWindow, Decode10Window, Decode22Window, Decode23Window, FirstWindow, GetDiaryWindow, LoginDiaryWindow, MainWindow, OptionWindow, RecordWindow, ScenceWindow, SpeakWindow, overGameWindow.")]
+    [InlineData("--scene window_showcase --open-window LoginWindow", 2, "no window is registered under 'LoginWindow'; registered: AchiementWindow, BallWindow, BookWindow, CheatsWindow, ClueWindow, Decode10Window, Decode22Window, Decode23Window, FirstWindow, GetDiaryWindow, LoginDiaryWindow, MainWindow, OptionWindow, RecordWindow, ScenceWindow, SpeakWindow, overGameWindow.")]
     [InlineData("--scene showcase --open-window OptionWindow", 2, "the scene has no window manager")]
     [InlineData("--bogus", 2, "Unrecognized command or argument '--bogus'")]
     public void A_headless_run_ends_with_its_code_and_reason(string line, int code, string reason)
