@@ -109,7 +109,7 @@ public abstract class TitleTestBase : IDisposable
     /// <summary>
     /// A record of the save file as the game writes it where a module of the game reads the file (the
     /// player in the Kitchen, holding the Parlour key, one hint of the hall out, the hall letter read,
-    /// one award, a clapper on the bell board), else a record that
+    /// one award, a clapper on the bell board, the shell tray's coil taken, the tall clock's hand fitted), else a record that
     /// only says which file it is in.
     /// </summary>
     private static string Record(string save)
@@ -126,6 +126,8 @@ public abstract class TitleTestBase : IDisposable
             [xmlName.myClue] = "<clue id=\"50001\" isLook=\"1\" />",
             [xmlName.myAchievementInfo] = "<achievement id=\"40001\" />",
             [xmlName.myDecode10Info] = "<item id=\"3\" value=\"70002\" />",
+            [xmlName.myBallInfo] = "<ball item1=\"0\" item2=\"70027\" />",
+            [xmlName.myDecode22Info] = "<item pointer=\"70017\" id=\"0\" />",
         };
         return records.TryGetValue(save, out var record) ? record : $"<record id=\"1\" note=\"{save}\" />";
     }
