@@ -3,6 +3,7 @@ the ring that marks the selected piece (shared with the tall clock's tiles). The
 corner rings themselves are drawn with the other puzzle pieces in riddles.py."""
 
 from .style import *
+from .riddles import SHELL_MARKS, mark
 
 TRAY = 660          # the tray, square
 STEP = 190          # from one well to the next
@@ -50,7 +51,20 @@ def select_ring():
                      f'<circle cx="{c}" cy="{c}" r="64" fill="none" stroke="{GOLD}" stroke-width="7"/>' + ticks)
 
 
+def corner_badge(color, kind):
+    """A paper medallion in a ringed corner with the mark of the shell that belongs there, large
+    enough to read at a glance whatever stands in the well."""
+    s = 64
+    c = s / 2
+    return svg(s, s, f'<circle cx="{c}" cy="{c}" r="{c - 3}" fill="{PAPER}" {stroke(4)}/>'
+                     f'<circle cx="{c}" cy="{c}" r="{c - 9}" fill="none" stroke="{color}" stroke-width="4"/>'
+                     + mark(kind, c, c, 13, INK if kind in ("cross", "wave") else color))
+
+
 def build(root):
+    for name, (color, kind) in SHELL_MARKS.items():
+        if kind != "none":
+            write(root, f"ui/Riddle/riddle_22/badge_{name}", corner_badge(color, kind))
     write(root, "ui/Riddle/riddle_22/tray", tray())
     write(root, "ui/Riddle/riddle_22/tray_bed", bed())
     write(root, "ui/Riddle/riddle_22/select", select_ring())

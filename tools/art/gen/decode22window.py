@@ -5,6 +5,8 @@ shape), and the brass board of seven places behind the dial."""
 import math
 
 from .style import *
+from . import motifs as m
+from .riddles import CLOCK_TILES
 
 DIAL = 640
 BOARD = 640
@@ -77,7 +79,18 @@ def case():
                f'<path d="M110 {h - 50} L{w - 110} {h - 50}" {stroke(6, WHITE)} opacity="0.25"/>')
 
 
+def rim_badge(motif):
+    """A medallion on the board's rim beside a target place: the tile that belongs there, always in sight."""
+    s = 72
+    c = s / 2
+    return svg(s, s, f'<circle cx="{c}" cy="{c}" r="{c - 3}" fill="{PAPER}" {stroke(4)}/>'
+                     f'<circle cx="{c}" cy="{c}" r="{c - 9}" fill="none" stroke="{BRASS_DARK}" stroke-width="2"/>'
+                     + m.place(motif(m.sw_for(44, 3)), c - 22, c - 22, 44))
+
+
 def build(root):
+    for name in ("fire", "moon", "mountain", "fish"):
+        write(root, f"ui/Riddle/riddle_22/rim_{name}", rim_badge(CLOCK_TILES[name]))
     write(root, "ui/Riddle/riddle_22/clock_dial", dial())
     write(root, "ui/Riddle/riddle_22/clock_case", case())
     write(root, "ui/Riddle/riddle_22/clock_board", board())
