@@ -54,11 +54,14 @@ def select_ring():
 def corner_badge(color, kind):
     """A paper medallion in a ringed corner with the mark of the shell that belongs there, large
     enough to read at a glance whatever stands in the well."""
-    s = 64
-    c = s / 2
-    return svg(s, s, f'<circle cx="{c}" cy="{c}" r="{c - 3}" fill="{PAPER}" {stroke(4)}/>'
-                     f'<circle cx="{c}" cy="{c}" r="{c - 9}" fill="none" stroke="{color}" stroke-width="4"/>'
-                     + mark(kind, c, c, 13, INK if kind in ("cross", "wave") else color))
+    return medallion(64, color, 4, mark(kind, 32, 32, 13, INK if kind in ("cross", "wave") else color))
+
+
+def medallion(size, ring, ring_width, inner):
+    """A paper disc with a coloured inner ring around a small picture: the boards' target medallions."""
+    c = size / 2
+    return svg(size, size, f'<circle cx="{c}" cy="{c}" r="{c - 3}" fill="{PAPER}" {stroke(4)}/>'
+                           f'<circle cx="{c}" cy="{c}" r="{c - 9}" fill="none" stroke="{ring}" stroke-width="{ring_width}"/>' + inner)
 
 
 def build(root):

@@ -7,6 +7,7 @@ import math
 from .style import *
 from . import motifs as m
 from .riddles import CLOCK_TILES
+from .ballwindow import medallion
 
 DIAL = 640
 BOARD = 640
@@ -81,11 +82,7 @@ def case():
 
 def rim_badge(motif):
     """A medallion on the board's rim beside a target place: the tile that belongs there, always in sight."""
-    s = 72
-    c = s / 2
-    return svg(s, s, f'<circle cx="{c}" cy="{c}" r="{c - 3}" fill="{PAPER}" {stroke(4)}/>'
-                     f'<circle cx="{c}" cy="{c}" r="{c - 9}" fill="none" stroke="{BRASS_DARK}" stroke-width="2"/>'
-                     + m.place(motif(m.sw_for(44, 3)), c - 22, c - 22, 44))
+    return medallion(72, BRASS_DARK, 2, m.place(motif(m.sw_for(44, 3)), 14, 14, 44))
 
 
 def build(root):

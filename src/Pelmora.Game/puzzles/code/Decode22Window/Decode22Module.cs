@@ -24,28 +24,14 @@ public sealed class Decode22Module : GameModule
     public override void LoadConfig()
     {
         _data = new Decode22Data();
-        var (_, root, path) = XMLManager.OpenSave(xmlName.myDecode22Info);
-        foreach (var record in XmlValues.Elements(root))
+        // The last record counts.
+        foreach (var values in XMLManager.ReadRecords(xmlName.myDecode22Info, PointerAttribute, IdAttribute))
         {
-            _data.m_pointer = XmlValues.ReadInt(record, PointerAttribute, path);
-            _data.m_id = XmlValues.ReadInt(record, IdAttribute, path);
+            (_data.m_pointer, _data.m_id) = (values[0], values[1]);
         }
     }
 
-    public override void InitEvent()
-    {
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myDecode22Info);
-        if (XmlValues.FirstElement(root) is not null)
-        {
-            return;
-        }
-
-        var record = doc.CreateElement(Element);
-        XmlValues.Write(record, PointerAttribute, 0);
-        XmlValues.Write(record, IdAttribute, 0);
-        root.AppendChild(record);
-        XMLManager.SaveDocument(doc, xmlName.myDecode22Info, PathEnum.PerpetualTXT);
-    }
+    public override void InitEvent() => XMLManager.SeedOneRecord(xmlName.myDecode22Info, Element, PointerAttribute, IdAttribute);
 
     public Decode22Data GetDecode22Data() => _data;
 
@@ -64,14 +50,5 @@ public sealed class Decode22Module : GameModule
         Save(IdAttribute, id);
     }
 
-    private static void Save(string attribute, int value)
-    {
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myDecode22Info);
-        foreach (var record in XmlValues.Elements(root))
-        {
-            XmlValues.Write(record, attribute, value);
-        }
-
-        XMLManager.SaveDocument(doc, xmlName.myDecode22Info, PathEnum.PerpetualTXT);
-    }
+    private static void Save(string attribute, int value) => XMLManager.WriteOnEveryRecord(xmlName.myDecode22Info, attribute, value);
 }

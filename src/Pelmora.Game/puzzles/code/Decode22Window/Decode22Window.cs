@@ -18,7 +18,7 @@ namespace Pelmora.Game.Puzzles.Code;
 /// later the riddle's dialogue takes the window's place. The window's own skip button, shown once
 /// the clock is set, completes the board at once. The tiles' arrangement lasts as long as the run.
 /// </summary>
-public sealed class Decode22Window : RiddleWindow
+public sealed class Decode22Window : RiddleWindow, ISlidingBoardWindow
 {
     /// <summary>The parameter naming the clock-hand item.</summary>
     public const int HandParameter = 7;
@@ -66,6 +66,8 @@ public sealed class Decode22Window : RiddleWindow
     public BallBoard Board => _board ??= new BallBoard(this, () => IsFinish());
 
     public RiddleData? m_RiddleData => m_riddle;
+
+    public RiddleData? BoardRow => m_riddle;
 
     private Decode22Module Clock => GetModule<Decode22Module>() ?? throw new InvalidOperationException("the clock module is not registered");
 

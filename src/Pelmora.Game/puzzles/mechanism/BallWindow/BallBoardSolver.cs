@@ -1,7 +1,28 @@
 using Pelmora.Engine;
+using Pelmora.Game.Story;
 using Pelmora.Game.Walkthrough;
 
 namespace Pelmora.Game.Puzzles.Mechanism;
+
+/// <summary>A window that plays a <see cref="BallBoard"/>: the shell tray and the tall clock.</summary>
+public interface ISlidingBoardWindow
+{
+    BallBoard Board { get; }
+
+    /// <summary>The row whose "kind;place" entries are the board's targets; null without one.</summary>
+    RiddleData? BoardRow { get; }
+}
+
+/// <summary>The walkthrough solver of a sliding board's window: each window's folder marks one for its window.</summary>
+public abstract class SlidingBoardSolver : IWalkthroughSolver
+{
+    public WalkthroughMove? NextMove(GameObject window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        var board = window.GetComponent<ISlidingBoardWindow>() ?? throw new InvalidOperationException($"The solver's window {window.Name} plays no sliding board.");
+        return board.BoardRow is { } row ? BallBoardSolver.NextMove(window, board.Board, row.m_contects) : null;
+    }
+}
 
 /// <summary>
 /// Plays a sliding board for the walkthrough as a player would, reading it as it stands: the

@@ -34,28 +34,14 @@ public sealed class BallModule : GameModule
     public override void LoadConfig()
     {
         m_getBallData = new GetBallData();
-        var (_, root, path) = XMLManager.OpenSave(xmlName.myBallInfo);
-        foreach (var record in XmlValues.Elements(root))
+        // The last record counts.
+        foreach (var values in XMLManager.ReadRecords(xmlName.myBallInfo, KeyAttribute, ItemAttribute))
         {
-            m_getBallData.m_res1 = XmlValues.ReadInt(record, KeyAttribute, path);
-            m_getBallData.m_res2 = XmlValues.ReadInt(record, ItemAttribute, path);
+            (m_getBallData.m_res1, m_getBallData.m_res2) = (values[0], values[1]);
         }
     }
 
-    public override void InitEvent()
-    {
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myBallInfo);
-        if (XmlValues.FirstElement(root) is not null)
-        {
-            return;
-        }
-
-        var record = doc.CreateElement(Element);
-        XmlValues.Write(record, KeyAttribute, 0);
-        XmlValues.Write(record, ItemAttribute, 0);
-        root.AppendChild(record);
-        XMLManager.SaveDocument(doc, xmlName.myBallInfo, PathEnum.PerpetualTXT);
-    }
+    public override void InitEvent() => XMLManager.SeedOneRecord(xmlName.myBallInfo, Element, KeyAttribute, ItemAttribute);
 
     public void SetCurrentBall(BallData? currentBall)
     {
@@ -79,14 +65,5 @@ public sealed class BallModule : GameModule
         Save(ItemAttribute, id);
     }
 
-    private static void Save(string attribute, int id)
-    {
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myBallInfo);
-        foreach (var record in XmlValues.Elements(root))
-        {
-            XmlValues.Write(record, attribute, id);
-        }
-
-        XMLManager.SaveDocument(doc, xmlName.myBallInfo, PathEnum.PerpetualTXT);
-    }
+    private static void Save(string attribute, int value) => XMLManager.WriteOnEveryRecord(xmlName.myBallInfo, attribute, value);
 }

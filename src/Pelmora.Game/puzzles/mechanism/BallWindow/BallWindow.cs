@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pelmora.Engine;
 using Pelmora.Game.Audio;
+using Pelmora.Game.Story;
 using Pelmora.Game.UI;
 
 namespace Pelmora.Game.Puzzles.Mechanism;
@@ -12,7 +13,7 @@ namespace Pelmora.Game.Puzzles.Mechanism;
 /// place the tray sinks away and shows two buttons beneath, the item and the key, each taken once.
 /// The arrangement lasts as long as the run; the two buttons taken are kept in myBallInfo.
 /// </summary>
-public sealed class BallWindow : RiddleWindow, DollarJumpDecodeInterface
+public sealed class BallWindow : RiddleWindow, DollarJumpDecodeInterface, ISlidingBoardWindow
 {
     /// <summary>Where the sunk tray rests once the board is solved.</summary>
     public static readonly Vector2 SunkPosition = new(0, -800);
@@ -49,6 +50,8 @@ public sealed class BallWindow : RiddleWindow, DollarJumpDecodeInterface
 
     /// <summary>The board's pieces, selection and glide.</summary>
     public BallBoard Board => _board ??= new BallBoard(this, AfterMove);
+
+    public RiddleData? BoardRow => m_riddle;
 
     private BallModule Balls => GetModule<BallModule>() ?? throw new InvalidOperationException("the ball module is not registered");
 
