@@ -63,11 +63,9 @@ def board():
     grooves = "".join(f'<path d="M{pts[k][0]:.1f} {pts[k][1]:.1f} L{pts[(k + 1) % 6][0]:.1f} {pts[(k + 1) % 6][1]:.1f}" {stroke(30, BRASS_DARK)} opacity="0.6"/>' for k in range(6))
     grooves += "".join(f'<path d="M{c} {c} L{pts[k][0]:.1f} {pts[k][1]:.1f}" {stroke(30, BRASS_DARK)} opacity="0.6"/>' for k in (0, 2, 4))
     wells = "".join(f'<circle cx="{x:.1f}" cy="{y:.1f}" r="76" fill="{BRASS_DARK}" {stroke(4)}/>' for x, y in pts + [(c, c)])
-    return svg(BOARD, BOARD,
-               f'<circle cx="{c}" cy="{c + 8}" r="{c - 6}" fill="{INK}" opacity="0.25"/>'
-               f'<circle cx="{c}" cy="{c}" r="{c - 8}" fill="{BRASS}" {stroke(6)}/>'
-               f'<circle cx="{c}" cy="{c}" r="{c - 26}" fill="{BRASS_LIGHT}" {stroke(4)}/>'
-               + grooves + wells)
+    # The ground shadow, the brass plate and its raised face, from the outside in.
+    discs = ((8, c - 6, f'fill="{INK}" opacity="0.25"'), (0, c - 8, f'fill="{BRASS}" {stroke(6)}'), (0, c - 26, f'fill="{BRASS_LIGHT}" {stroke(4)}'))
+    return svg(BOARD, BOARD, "".join(f'<circle cx="{c}" cy="{c + dy}" r="{r}" {paint}/>' for dy, r, paint in discs) + grooves + wells)
 
 
 def case():
