@@ -193,6 +193,12 @@ public abstract class RiddleWindow : UIWindow
     /// </summary>
     protected void LeaveAfterSuccess(float delay = 1f, bool throughDialogue = true)
     {
+        // A second success before the first leave (a skip tapped as the last move lands) leaves once.
+        if (_leaving is not null)
+        {
+            return;
+        }
+
         LockUI(LeaveLockName);
         _leaving = StartCoroutine(Leave(delay, throughDialogue));
     }

@@ -146,6 +146,47 @@ public static class XMLManager
         return (doc, GetRoot(doc, path), path);
     }
 
+    /// <summary>
+    /// For a save file of one record: when <c>root</c> has no child yet, appends
+    /// <paramref name="element"/> with each of <paramref name="attributes"/> set to 0 and saves.
+    /// </summary>
+    public static void SeedOneRecord(string name, string element, params string[] attributes)
+    {
+        var (doc, root, _) = OpenSave(name);
+        if (XmlValues.FirstElement(root) is not null)
+        {
+            return;
+        }
+
+        var record = doc.CreateElement(element);
+        foreach (var attribute in attributes)
+        {
+            XmlValues.Write(record, attribute, 0);
+        }
+
+        root.AppendChild(record);
+        SaveDocument(doc, name, PathEnum.PerpetualTXT);
+    }
+
+    /// <summary>The whole-number <paramref name="attributes"/> of every record of the save file, in order; a malformed one is an error naming the file.</summary>
+    public static IEnumerable<int[]> ReadRecords(string name, params string[] attributes)
+    {
+        var (_, root, path) = OpenSave(name);
+        return XmlValues.Elements(root).Select(record => attributes.Select(a => XmlValues.ReadInt(record, a, path)).ToArray()).ToList();
+    }
+
+    /// <summary>Sets <paramref name="attribute"/> to <paramref name="value"/> on every record of the save file and saves.</summary>
+    public static void WriteOnEveryRecord(string name, string attribute, int value)
+    {
+        var (doc, root, _) = OpenSave(name);
+        foreach (var record in XmlValues.Elements(root))
+        {
+            XmlValues.Write(record, attribute, value);
+        }
+
+        SaveDocument(doc, name, PathEnum.PerpetualTXT);
+    }
+
     /// <summary>The document's <c>root</c> element; a document without one is an error naming the file.</summary>
     public static XmlElement GetRoot(XmlDocument doc, string file)
     {

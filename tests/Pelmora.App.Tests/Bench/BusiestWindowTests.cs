@@ -16,7 +16,7 @@ public sealed class BusiestWindowTests : IDisposable
         new DataManager().Init();
         _game.LoadScene("window_showcase");
         AddWindow<UIWindow>(UIName.SetWindow, pictures: 400);
-        AddWindow<RefusingWindow>(UIName.Decode22Window, pictures: 500);
+        AddWindow<RefusingWindow>(UIName.LoginWindow, pictures: 500);
         _game.Frames(2);
         return _game.Find<UIWindowManager>();
     }
@@ -43,7 +43,7 @@ public sealed class BusiestWindowTests : IDisposable
         var manager = StartWithWindows();
         // The two added windows draw more than any of the showcase's own, which follow in order.
         var ranked = BusiestWindow.Ranked(manager);
-        Assert.Equal([UIName.Decode22Window, UIName.SetWindow], ranked.Take(2));
+        Assert.Equal([UIName.LoginWindow, UIName.SetWindow], ranked.Take(2));
         Assert.True(BusiestWindow.Graphics(manager.m_windows[UIName.SetWindow].GameObject) >= 400);
         var drawn = ranked.Select(n => BusiestWindow.Graphics(manager.m_windows[n].GameObject)).ToList();
         Assert.Equal(drawn.OrderByDescending(g => g), drawn);
@@ -58,8 +58,8 @@ public sealed class BusiestWindowTests : IDisposable
         Assert.Equal(UIName.SetWindow, BusiestWindow.Open(manager, errors));
         Assert.Same(manager.m_windows[UIName.SetWindow], manager.m_currentWindow);
         Assert.True(manager.m_windows[UIName.SetWindow].GameObject.ActiveInHierarchy);
-        Assert.False(manager.m_windows[UIName.Decode22Window].GameObject.ActiveInHierarchy);
-        Assert.Equal($"bench: Decode22Window does not open without an argument (a book to show is needed); trying the next window.{Environment.NewLine}", errors.ToString());
+        Assert.False(manager.m_windows[UIName.LoginWindow].GameObject.ActiveInHierarchy);
+        Assert.Equal($"bench: LoginWindow does not open without an argument (a book to show is needed); trying the next window.{Environment.NewLine}", errors.ToString());
     }
 
     [Fact]

@@ -297,18 +297,18 @@ public sealed class MainWindowTests : ItemTestBase
     [Fact]
     public void The_skip_button_shows_for_an_unsolved_skippable_puzzle_and_skips_it()
     {
-        var puzzle = AddWindow<SkippableWindow>(UIName.Decode22Window, order: 5);
+        var puzzle = AddWindow<SkippableWindow>(UIName.SetWindow, order: 5);
         Register();
         Assert.False(Shows("Skip"));
 
-        Manager.ShowWindow(UIName.Decode22Window);
+        Manager.ShowWindow(UIName.SetWindow);
         Game.Frames(1);
         Assert.True(Shows("Skip/Button"));
 
         ClickControl("Skip/Button");
         Assert.True(puzzle.Finished);
 
-        Manager.CloseWindow(UIName.Decode22Window);
+        Manager.CloseWindow(UIName.SetWindow);
         Assert.False(Shows("Skip"));
     }
 

@@ -13,6 +13,11 @@ public sealed class RiddleTests : WorldTestBase
     private const int TallClock = 31703;
     private const int WindingKey = 70042;
 
+    private Pelmora.Engine.GameObject EngineObjectOf(UIName window) => Manager.GetWindowByName(window).GameObject;
+
+    /// <summary>A build without the tall clock's window: the registry has no window of that name.</summary>
+    private void WithoutTheClock() => Manager.m_windows.Remove(UIName.Decode22Window);
+
     [Fact]
     public void The_shipped_rows_serve_the_rooms_through_the_riddle_module()
     {
@@ -25,6 +30,8 @@ public sealed class RiddleTests : WorldTestBase
     [Fact]
     public void The_tall_clock_opens_its_window_with_its_prop_id_only_while_the_winding_key_is_held()
     {
+        // A counting stand-in takes the built clock's place, to see what the tap hands the window.
+        Pelmora.Engine.EngineObject.DestroyImmediate(EngineObjectOf(UIName.Decode22Window));
         var clock = AddWindow<CountingWindow>(UIName.Decode22Window);
         Register();
         Scene.InitScene(ClockRoom);
@@ -46,6 +53,7 @@ public sealed class RiddleTests : WorldTestBase
     {
         var hud = Game.Find<MainWindow>();
         var strip = Game.Find<NotBuiltNotice>().m_strip!;
+        WithoutTheClock();
         Scene.InitScene(ClockRoom);
         Items.AddItemToPackage(WindingKey);
 
@@ -65,6 +73,7 @@ public sealed class RiddleTests : WorldTestBase
     {
         var notice = Game.Find<NotBuiltNotice>();
         Game.Find<MainWindow>().GameObject.SetActive(false);
+        WithoutTheClock();
         Scene.InitScene(ClockRoom);
         Items.AddItemToPackage(WindingKey);
 

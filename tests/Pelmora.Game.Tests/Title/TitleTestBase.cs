@@ -110,7 +110,8 @@ public abstract class TitleTestBase : IDisposable
     /// A record of the save file as the game writes it where a module of the game reads the file (the
     /// player in the Kitchen, holding the Parlour key, one hint of the hall out, the hall letter read,
     /// one award, a clapper on the bell board, the display cabinet open with its key taken, the star
-    /// token in the shrine, the orrery's moons set), else a record that
+    /// token in the shrine, the orrery's moons set, the shell tray's coil taken, the tall clock's hand
+    /// fitted), else a record that
     /// only says which file it is in.
     /// </summary>
     private static string Record(string save)
@@ -130,6 +131,8 @@ public abstract class TitleTestBase : IDisposable
             [xmlName.myCabinetDoorInfo] = "<item id=\"70010\" item1=\"0\" item2=\"70011\" />",
             [xmlName.myDecode21Info] = "<item id=\"70024\" />",
             [xmlName.myDecode12Info] = "<item item12=\"70019\" item13Cell=\"0\" item13=\"0\" boneItem=\"0\" />",
+            [xmlName.myBallInfo] = "<ball item1=\"0\" item2=\"70027\" />",
+            [xmlName.myDecode22Info] = "<item pointer=\"70017\" id=\"0\" />",
         };
         return records.TryGetValue(save, out var record) ? record : $"<record id=\"1\" note=\"{save}\" />";
     }

@@ -139,9 +139,9 @@ public sealed class WindowManagerTests : UITestBase
     {
         var holder = AddWindow<SkipButtonHolder>(UIName.OptionWindow, 0, active: true);
         Manager.m_mainwindow = holder;
-        var puzzle = AddWindow<SkippableWindow>(UIName.Decode22Window, 3);
+        var puzzle = AddWindow<SkippableWindow>(UIName.SetWindow, 3);
         Register();
-        Manager.ShowWindow(UIName.Decode22Window);
+        Manager.ShowWindow(UIName.SetWindow);
 
         Manager.CloseWindow(UIName.LoginWindow);
 
@@ -154,9 +154,9 @@ public sealed class WindowManagerTests : UITestBase
     [Fact]
     public void Closing_the_current_window_leaves_no_current_window()
     {
-        var puzzle = AddWindow<CountingWindow>(UIName.Decode22Window, 3);
+        var puzzle = AddWindow<CountingWindow>(UIName.SetWindow, 3);
         Register();
-        Manager.ShowWindow(UIName.Decode22Window);
+        Manager.ShowWindow(UIName.SetWindow);
 
         puzzle.Close();
 

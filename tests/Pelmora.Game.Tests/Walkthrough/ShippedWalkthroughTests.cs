@@ -383,13 +383,16 @@ public sealed class ShippedWalkthroughTests
         // Part 22: the pillars give the marker and stop Pip; his dialogue read to its end hands over the
         // winding key, which the scene record saves. Part 23 walks into the Clock Room, whose almanac is
         // a clue the diary would report.
+        // Parts 24 and 25 set the tall clock and slide its tiles; the orrery (part 26) is not built.
         var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(22), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
         Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.Equal("expect window Decode22Window", runner.StoppedAt!.ToString());
-        Assert.Contains("the window Decode22Window is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal("expect window Decode12Window", runner.StoppedAt!.ToString());
+        Assert.Contains("the window Decode12Window is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.Equal(26, runner.StoppedAt.Part);
         Assert.Equal(1007, rooms.CurrentRoom);
+        Assert.True(rooms.Links.Items.IsHeld(70018));
         Assert.True(rooms.Links.Items.IsHeld(70106));
         Assert.True(rooms.Links.Items.IsHeld(70042));
         Assert.Contains("hideItem=\"70106\" resItem=\"70042\"", File.ReadAllText(Path.Combine(game.DataDir, "myScenceRecodeInfo.xml")), StringComparison.Ordinal);
