@@ -330,7 +330,7 @@ def laboratory():
         "door_laboratory": RIGHT_DOOR,
         "lab_notebook": (-2.35, -0.6, 3.25, 10),
         "slide_box": (1.75, -0.58, 3.8, 350),
-        "dropper_rack": (-0.3, LAB_BENCH_TOP, 4.93, 0),
+        "dropper_rack": (0.82, -0.58, 3.78, 350),
         "microscope": (1.1, -0.58, 3.9, 340),
         "chemistry_bench": (-0.9, FLOOR, "wall", 0),
         "cooling_column": (-2.3, FLOOR, 5.05, 0),
@@ -341,8 +341,8 @@ def laboratory():
 
 # The lab's furniture stands clear of the back wall's chemistry bench, so the room camera sees the
 # bench whole: the worktable with the microscope to the right, the note table to the front left. The
-# dropper rack stands on the bench itself (its worktop's top is at LAB_BENCH_TOP).
-LAB_BENCH_TOP = -0.495
+# dropper rack stands at the worktable's left end: on the bench's worktop it sat inside the bench's
+# own tap box, so a tap there opened the bench and the rack could never be taken.
 LAB_LAMP = (0.7, -0.15, 4.0)
 
 
