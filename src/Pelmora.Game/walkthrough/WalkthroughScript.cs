@@ -44,6 +44,23 @@ public sealed class WalkthroughScript
     public WalkthroughScript Only(int part) => new(Steps.Where(s => s.Part == part).ToList());
 
     /// <summary>
+    /// The steps before the first step of part <paramref name="part"/> that reads <paramref name="step"/>
+    /// (as the step prints itself, "expect window Decode19Window"): for playing a stretch of the game
+    /// from a saved game and checking the state it leaves just there. A step the script lacks is a
+    /// mistake in the caller, not a shorter stretch.
+    /// </summary>
+    public WalkthroughScript Until(int part, string step)
+    {
+        var end = Steps.ToList().FindIndex(s => s.Part == part && s.ToString() == step);
+        if (end < 0)
+        {
+            throw new ArgumentException($"part {part} has no step \"{step}\"", nameof(step));
+        }
+
+        return new(Steps.Take(end).ToList());
+    }
+
+    /// <summary>
     /// The steps from step <paramref name="number"/> on (numbered through the whole walkthrough), for
     /// playing the rest of a part from a saved game that is already past its first steps.
     /// </summary>

@@ -70,8 +70,10 @@ public sealed class TerminalTests : IDisposable
         Assert.Equal("The game scene opens without the title screen, and a new game there opens with the opening plot: the walkthrough begins at step 2, in part 1.", lines[0]);
         Assert.StartsWith("step 2/", lines[1], StringComparison.Ordinal);
         Assert.Contains(lines, l => l.StartsWith("step 5/", StringComparison.Ordinal) && l.EndsWith("dialogue id 60001 by space", StringComparison.Ordinal));
-        Assert.Contains(Lines(r.Output + r.Errors), l => l.StartsWith("Walkthrough ", StringComparison.Ordinal) && l.Contains(" played (from step 2)", StringComparison.Ordinal));
-        Assert.Equal(0, r.ExitCode);
+        // The frames run out long before the finish card: the closing line says how far it got, and a
+        // walk cut short is not a success.
+        Assert.Contains(Lines(r.Output + r.Errors), l => l.StartsWith("Walkthrough did not finish within the frames given: ", StringComparison.Ordinal) && l.EndsWith(" steps played.", StringComparison.Ordinal));
+        Assert.Equal(1, r.ExitCode);
     }
 
     /// <summary>A fresh process opens its own log file: a quiet terminal still leaves every line, and the hook's copies, in it.</summary>

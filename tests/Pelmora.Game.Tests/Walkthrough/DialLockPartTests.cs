@@ -11,7 +11,7 @@ namespace Pelmora.Game.Tests.Walkthrough;
 
 /// <summary>
 /// The walkthrough's parts at the orrery cabinet and the weather chest, played through the player's
-/// input from saved games as the parts before them leave the house, up to the next part not built.
+/// input from saved games as the parts before them leave the house, up to a step of a later part.
 /// </summary>
 public sealed class DialLockPartTests
 {
@@ -35,11 +35,12 @@ public sealed class DialLockPartTests
         return game;
     }
 
-    private static WalkthroughRunner Play(HeadlessGame game, int fromPart)
+    /// <summary>Plays the shipped walkthrough from part <paramref name="fromPart"/> up to <paramref name="stop"/> in part <paramref name="stopPart"/>.</summary>
+    private static WalkthroughRunner Play(HeadlessGame game, int fromPart, int stopPart, string stop)
     {
         var hand = new WalkthroughHand();
         Assert.True(hand.Attach(game.Platform));
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(fromPart), hand);
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(fromPart).Until(stopPart, stop), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
         return runner;
     }
@@ -65,12 +66,10 @@ public sealed class DialLockPartTests
         manager.CloseWindow(UIName.Decode12Window);
 
         // Part 26 turns the moons on from where they stand (the first one round past new moon), takes
-        // the Ship slide and closes the cabinet; part 27 walks to the nursery's magic lantern, not built.
-        var runner = Play(game, 26);
+        // the Ship slide and closes the cabinet; part 27 walks to the nursery's magic lantern.
+        var runner = Play(game, 26, 27, "tap prop 31608");
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window PuzzleWindow", runner.StoppedAt!.ToString());
-        Assert.Equal(27, runner.StoppedAt.Part);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal([4, 2, 6, 1], orrery.Dials.Select(d => d!.m_currentNum));
         Assert.True(Items.IsHeld(70019));
         Assert.Contains("item12=\"70019\"", File.ReadAllText(Path.Combine(game.DataDir, "myDecode12Info.xml")), StringComparison.Ordinal);
@@ -88,12 +87,10 @@ public sealed class DialLockPartTests
         // Part 28 puts the cylinder in the orrery's cradle and plays E D C D E for the Workshop key;
         // part 29 lights the Attic; part 30 reads the weather log and sets the chest's needles from
         // where they stand, takes the Laboratory key and reads its dialogue; part 31 takes the
-        // Workshop's bell token; part 32's shell tray is not built.
-        var runner = Play(game, 28);
+        // Workshop's bell token; the walk stops at part 32's shell tray.
+        var runner = Play(game, 28, 32, "tap prop 31902");
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window BallWindow", runner.StoppedAt!.ToString());
-        Assert.Equal(32, runner.StoppedAt.Part);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal(
             [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70009, 70109, 70022, 70026],
             Items.GetMyItems());

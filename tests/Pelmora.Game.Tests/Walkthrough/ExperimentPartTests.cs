@@ -38,14 +38,11 @@ public sealed class ExperimentPartTests
 
         // Part 41: the map from the Millrace's door, up to the Laboratory, the bench tapped, the dropper
         // selected on the item bar (and so laid down), each reagent drawn from its bottle and squeezed
-        // into its tube, the four letters checked, the bench closed; part 42's computer is not built.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(41), hand);
+        // into its tube, the four letters checked, the bench closed; the walk stops at part 42's computer.
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(41).Until(42, "tap prop 31407"), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 120_000));
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window PasswordWindow", runner.StoppedAt!.ToString());
-        Assert.Equal(42, runner.StoppedAt.Part);
-        Assert.Contains("the window PasswordWindow is not built yet", runner.Message, StringComparison.Ordinal);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
 
         var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
         Assert.False(items.IsHeld(70032));

@@ -11,7 +11,7 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// <summary>
 /// The walkthrough's wiring panel (part 33), microscope (36), generator (37) and mains lever (38),
 /// played through the player's input from saved games as the parts before them leave the house, up to
-/// the next part whose window is not built.
+/// a step of a later part.
 /// </summary>
 public sealed class LabPartsTests
 {
@@ -54,9 +54,10 @@ public sealed class LabPartsTests
 
     private static DiaryModule Diary() => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<DiaryModule>()!;
 
-    private static WalkthroughRunner Play(HeadlessGame game, WalkthroughHand hand, int fromPart)
+    /// <summary>Plays the shipped walkthrough from part <paramref name="fromPart"/> up to <paramref name="stop"/> in part <paramref name="stopPart"/>.</summary>
+    private static WalkthroughRunner Play(HeadlessGame game, WalkthroughHand hand, int fromPart, int stopPart, string stop)
     {
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(fromPart), hand);
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(fromPart).Until(stopPart, stop), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60 * 600));
         return runner;
     }
@@ -66,12 +67,10 @@ public sealed class LabPartsTests
     {
         using var game = StartIn(1009, AfterShellTray, out var hand);
 
-        var runner = Play(game, hand, 33);
+        var runner = Play(game, hand, 33, 34, "tap prop 32004");
 
-        // Part 34 walks on to the Attic's shrine, whose offering slots are not built.
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window Decode21Window", runner.StoppedAt!.ToString());
-        Assert.Equal(34, runner.StoppedAt.Part);
+        // Part 34 walks on to the Attic's shrine, where the walk stops.
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Contains(70033, Items().GetMyItems());
         Assert.Contains("<prop id=\"31903\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
     }
@@ -81,12 +80,10 @@ public sealed class LabPartsTests
     {
         using var game = StartIn(1008, AfterLaboratory, out var hand);
 
-        var runner = Play(game, hand, 36);
+        var runner = Play(game, hand, 36, 40, "tap prop 32302");
 
-        // Part 39 in the Millrace is item steps and a clue; the water wheel of part 40 is not built.
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window Decode16Window", runner.StoppedAt!.ToString());
-        Assert.Equal(40, runner.StoppedAt.Part);
+        // Part 39 in the Millrace is item steps and a clue; the walk stops at part 40's water wheel.
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Contains(50017, Diary().GetMyClues());
         Assert.Contains(50018, Diary().GetMyClues());
         var held = Items().GetMyItems();

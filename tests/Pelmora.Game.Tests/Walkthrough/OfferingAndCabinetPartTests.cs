@@ -47,13 +47,11 @@ public sealed class OfferingAndCabinetPartTests
             1003, [1000, 1001, 1002, 1003], out var hand);
 
         // Part 14 in the Parlour through the keyhole and the two things inside; parts 15 and 16 in the
-        // Study the key opens; the safe (part 17) is not built.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(14), hand);
+        // Study the key opens; the walk stops at the safe (part 17).
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(14).Until(17, "tap prop 31406"), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window SafeBoxWindow", runner.StoppedAt!.ToString());
-        Assert.Equal(17, runner.StoppedAt.Part);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Contains(70013, Inventory.GetMyItems());
         Assert.Contains(70012, Inventory.GetMyItems());
         Assert.DoesNotContain(70010, Inventory.GetMyItems());
@@ -73,9 +71,7 @@ public sealed class OfferingAndCabinetPartTests
             [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019, 70108, 70020, 70021, 70009, 70109, 70022, 70026, 70110, 70027, 80000, 70033],
             1009, [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1009, 1010], out var hand);
 
-        // Part 34 in the Attic through the four niches named by their tokens and the two rewards. Part
-        // 35 cannot follow yet: in the Laboratory the chemistry bench's collider stands in front of the
-        // dropper rack, so a tap on the rack opens the bench (not built) instead.
+        // Part 34 in the Attic through the four niches named by their tokens and the two rewards.
         var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().Only(34), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 

@@ -11,7 +11,7 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// <summary>
 /// The walkthrough's torn photograph (part 18) and magic lantern (part 27), each played from a saved
 /// game as the parts before it leave one, through the player's input: the jigsaw by left-button drags,
-/// the tile board by the item bar and taps, on to the next part that is not built.
+/// the tile board by the item bar and taps, on to a step of a later part.
 /// </summary>
 public sealed class PhotographAndLanternPartTests
 {
@@ -45,12 +45,10 @@ public sealed class PhotographAndLanternPartTests
             [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014],
             [1000, 1001, 1002, 1003, 1004], [.. Enumerable.Range(50001, 9)], out var hand);
 
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(18), hand);
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(18).Until(20, "tap prop 31504"), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window Decode15Window", runner.StoppedAt!.ToString());
-        Assert.Equal(20, runner.StoppedAt.Part);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Contains(50010, Module<DiaryModule>().GetMyClues());
         Assert.Contains(50011, Module<DiaryModule>().GetMyClues());
         Assert.Contains(AchievementModule.PaperTrail, Module<AchievementModule>().m_myAchievements);
@@ -68,12 +66,10 @@ public sealed class PhotographAndLanternPartTests
             [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019],
             [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007], [.. Enumerable.Range(50001, 13)], out var hand);
 
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(27), hand);
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(27).Until(28, "tap prop 31704"), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window Decode12Window", runner.StoppedAt!.ToString());
-        Assert.Equal(28, runner.StoppedAt.Part);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         var items = Module<ItemModule>();
         Assert.True(items.IsHeld(70108));
         Assert.True(items.IsHeld(70020));

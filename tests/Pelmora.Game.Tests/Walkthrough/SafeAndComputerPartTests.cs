@@ -10,8 +10,8 @@ namespace Pelmora.Game.Tests.Walkthrough;
 
 /// <summary>
 /// The walkthrough's safe (part 17) and computer (part 42), each played from a saved game as the parts
-/// before it leave one, through the keypad, the fields and the desktop's icons, on to the next part
-/// that is not built yet.
+/// before it leave one, through the keypad, the fields and the desktop's icons, on to a step of a
+/// later part.
 /// </summary>
 public sealed class SafeAndComputerPartTests
 {
@@ -34,16 +34,14 @@ public sealed class SafeAndComputerPartTests
     }
 
     /// <summary>
-    /// Plays the shipped walkthrough from part <paramref name="from"/> until it stops at the first step
-    /// of a part not built yet, which must be <paramref name="stop"/> in part <paramref name="stopPart"/>.
+    /// Plays the shipped walkthrough from part <paramref name="from"/> up to <paramref name="stop"/> in
+    /// part <paramref name="stopPart"/>, every step on the way played.
     /// </summary>
-    private static void PlayUntilNotBuilt(HeadlessGame game, WalkthroughHand hand, int from, string stop, int stopPart)
+    private static void PlayUpTo(HeadlessGame game, WalkthroughHand hand, int from, string stop, int stopPart)
     {
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(from), hand);
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(from).Until(stopPart, stop), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal(stop, runner.StoppedAt!.ToString());
-        Assert.Equal(stopPart, runner.StoppedAt.Part);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
     }
 
     private static string SavedRooms(HeadlessGame game) => File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml"));
@@ -61,8 +59,8 @@ public sealed class SafeAndComputerPartTests
         using (game)
         {
             // Part 17 through the pad's keys, Open and the key inside; part 18 walks into the library
-            // with the key, where the torn photograph is not built.
-            PlayUntilNotBuilt(game, hand, 17, "expect window JigsawWindow", 18);
+            // with the key, up to the torn photograph.
+            PlayUpTo(game, hand, 17, "tap prop 31502", 18);
             Assert.True(Inventory.IsHeld(70104));
             Assert.Contains(70014, Inventory.GetMyItems1());
             Assert.Equal(1005, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
@@ -81,8 +79,8 @@ public sealed class SafeAndComputerPartTests
         {
             // Part 42 on the computer: the password typed, the icons one by one (the achievement after
             // the fifth), the archive address with Enter, Shut down and its dialogue; part 43 on the
-            // roof; the firing board of part 44 is not built.
-            PlayUntilNotBuilt(game, hand, 42, "expect window Decode17Window", 44);
+            // roof, up to the firing board of part 44.
+            PlayUpTo(game, hand, 42, "tap prop 32102", 44);
             Assert.Contains(40003, AchievementModule.ReadEarned());
             Assert.Equal(1011, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
             Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());

@@ -38,14 +38,12 @@ public sealed class ShelfWheelBoardPartTests
 
     private static ItemModule Items => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
 
-    /// <summary>Plays the shipped walkthrough from part <paramref name="part"/> and checks it stops at <paramref name="stop"/>, the first step of a part not built yet.</summary>
+    /// <summary>Plays the shipped walkthrough from part <paramref name="part"/> up to <paramref name="stop"/> in part <paramref name="stopPart"/>, every step on the way played.</summary>
     private static void PlayFrom(HeadlessGame game, WalkthroughHand hand, int part, string stop, int stopPart)
     {
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(part), hand);
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(part).Until(stopPart, stop), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal(stop, runner.StoppedAt!.ToString());
-        Assert.Equal(stopPart, runner.StoppedAt.Part);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
     }
 
     private static string Save(HeadlessGame game, string name) => File.ReadAllText(Path.Combine(game.DataDir, name + ".xml"));
@@ -59,8 +57,8 @@ public sealed class ShelfWheelBoardPartTests
         using var _ = game;
 
         // Part 20 by the shelf's solver and the cup's taps; parts 21 to 23 in the Nursery and the Clock
-        // Room; the tall clock of part 24 is not built.
-        PlayFrom(game, hand, 20, "expect window Decode22Window", 24);
+        // Room, up to the tall clock of part 24.
+        PlayFrom(game, hand, 20, "tap prop 31703", 24);
         Assert.True(Items.IsHeld(70105));
         Assert.True(Items.IsHeld(70016));
         Assert.Contains(70015, Items.GetMyItems1());
@@ -89,14 +87,14 @@ public sealed class ShelfWheelBoardPartTests
         var (game, hand) = SavedGame(1013, [1000, 1004, 1008, 1012, 1013], held, held);
         using var _ = game;
 
-        // Part 40 through the socket and the three wheels; part 41 at the Laboratory's chemistry bench;
-        // part 42 walks to the Study, whose computer is not built.
-        PlayFrom(game, hand, 40, "expect window PasswordWindow", 42);
+        // Part 40 through the socket and the three wheels; part 41 walks up to the Laboratory's
+        // chemistry bench, where the walk stops.
+        PlayFrom(game, hand, 40, "tap prop 31806", 41);
         Assert.True(Items.IsHeld(80006));
         Assert.False(Items.IsHeld(70030));
         Assert.Contains("<experiment id=\"70030\" />", Save(game, "myDecode16Info"), StringComparison.Ordinal);
         Assert.Contains("<prop id=\"32302\" />", Save(game, "myLevel"), StringComparison.Ordinal);
-        Assert.Equal(1004, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
+        Assert.Equal(1008, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
     }
 
     [Fact]

@@ -9,17 +9,9 @@ using Pelmora.Testing;
 
 namespace Pelmora.Game.Tests.Walkthrough;
 
-/// <summary>The walkthrough we ship: it follows the design's 46 parts and plays as far as the game is built.</summary>
+/// <summary>The walkthrough we ship: it follows the design's 46 parts and plays the whole game.</summary>
 public sealed class ShippedWalkthroughTests
 {
-    // Where today's game stops: step 82, the parlour's display cabinet (the cabinet door), which is not
-    // built; steps 1 to 81 have played New game on the title screen, the opening plot, the hall (its
-    // dialogue, clues, diary, a hint and the post box), the parlour and the kitchen, the glasshouse and
-    // its seed cabinet. Each issue that builds a part of the game moves both to the step its work
-    // lets the walkthrough reach and the part that stops it there; the goal is the finish panel, when
-    // the runner reports Finished and this test says so.
-    private const int StopStep = 82;
-    private const string StopReason = "the window CabinetDoorWindow is not built yet";
 
     [Fact]
     public void It_covers_the_design_walkthrough_part_by_part()
@@ -63,7 +55,7 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Fact]
-    public void Headless_it_stops_exactly_where_todays_game_ends_and_says_why()
+    public void Headless_it_plays_the_whole_game_from_new_game_on_the_title_screen_to_the_finish_card_and_back_to_the_title()
     {
         using var game = new HeadlessGame();
         SceneLoader.LoadScene(GameScenes.Title);
@@ -76,14 +68,19 @@ public sealed class ShippedWalkthroughTests
 
         Assert.True(game.StepUntil(() => runner.IsDone, 600_000));
 
-        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.Equal(StopStep, runner.StoppedAt!.Number);
-        Assert.Equal(
-            $"Walkthrough stopped at step {StopStep} ({runner.StoppedAt}; part {runner.StoppedAt.Part}): {StopReason}. "
-            + $"{StopStep - 1} of {script.Steps.Count} steps played; the rest waits for that part of the game.",
-            runner.Message);
-        Assert.Equal(StopStep - 1, runner.StepsDone);
-        Assert.Equal(StopStep + 1, lines.Count);
+        // Every step of every part played through the player's input: the house, all its puzzles, the
+        // end plot, the lane run and the finish card, whose button leads back to the title screen.
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
+        Assert.Equal($"Walkthrough finished: all {script.Steps.Count} steps of 46 parts played.", runner.Message);
+        Assert.Equal(script.Steps.Count, runner.StepsDone);
+        Assert.Equal(script.Steps.Count + 1, lines.Count);
+        Assert.Equal("title", SceneLoader.ActiveScene?.Name);
+        Assert.NotNull(LoginWindow.Find());
+        Assert.Contains("endEnum=\"2\" finishEnum=\"2\" overGameEnum=\"2\"", File.ReadAllText(Path.Combine(game.DataDir, "myFirstInfo.xml")), StringComparison.Ordinal);
+
+        // The awards a first play earns on the way, the computer's five icons among them, are saved.
+        Assert.Contains(40003, AchievementModule.ReadEarned());
+        Assert.Contains(40005, AchievementModule.ReadEarned());
     }
 
     /// <summary>A saved game whose opening plot has been read, so a start shows the room, not the plot over it.</summary>
@@ -104,25 +101,22 @@ public sealed class ShippedWalkthroughTests
     }
 
     [Fact]
-    public void From_the_entrance_hall_it_reads_the_first_dialogue_and_plays_the_room_steps_until_a_part_not_built()
+    public void From_the_entrance_hall_it_reads_the_first_dialogue_and_plays_the_room_steps_up_to_the_display_cabinet()
     {
         using var game = StartInTheHall(out var hand);
 
         // Part 1 is New game on the title screen and the opening plot, read before; the game scene
         // opened at once stands in the hall, where dialogue 60001 opens.
-        var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart);
+        var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart).Until(14, "tap prop 31105");
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
         // The room check and the dialogue (part 2), the three clues and the diary (parts 3 to 5), the
         // hint and the post box (part 6), on through the parlour, the kitchen and the glasshouse to the
-        // seed cabinet's shape lock, and back to the parlour's display cabinet, whose door is not built.
-        Assert.EndsWith($"78 of {script.Steps.Count} steps played (from step {script.Steps[0].Number}); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+        // seed cabinet's shape lock, and back to the parlour's display cabinet.
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
+        Assert.Equal(80, runner.StepsDone);
         Assert.Equal(["expect inRoom 1000", "dialogue id 60001 by space", "tap prop 31002"], script.Steps.Take(3).Select(s => s.ToString()));
-
-        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.Equal("expect window CabinetDoorWindow", runner.StoppedAt!.ToString());
-        Assert.Contains("the window CabinetDoorWindow is not built yet", runner.Message, StringComparison.Ordinal);
 
         // The hall's three clues were read in the clue window as they were found, then in the diary,
         // whose photographs and notes the hand opened; the later ones wait unread there, and the
@@ -148,16 +142,15 @@ public sealed class ShippedWalkthroughTests
         Assert.True(hand.Attach(game.Platform));
 
         // Without the title screen a start is the new game itself; the play begins at the opening plot.
-        var script = WalkthroughScript.LoadShipped().PastTitle();
+        var script = WalkthroughScript.LoadShipped().PastTitle().Until(14, "tap prop 31105");
         Assert.Equal(("expect window FirstWindow", 1), (script.Steps[0].ToString(), script.Steps[0].Part));
         var runner = WalkthroughRunner.Begin(script, hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
         // Read page by page with the Next button, then the hall's first dialogue in the dialogue window,
-        // its clues and the diary, a hint, and the post box, whose combination lock is not built.
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window CabinetDoorWindow", runner.StoppedAt!.ToString());
-        Assert.EndsWith($"80 of {script.Steps.Count} steps played (from step 2); the rest waits for that part of the game.", runner.Message, StringComparison.Ordinal);
+        // its clues and the diary, a hint, the post box, and on up to the display cabinet.
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
+        Assert.Equal(80, runner.StepsDone);
         Assert.Contains("dialogue id 60001 by space", script.Steps.Take(24).Select(s => s.ToString()));
         var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<DiaryModule>()!;
         Assert.Equal([50001, 50002, 50006, 50003, 50004, 50005], diary.GetMyClues());
@@ -224,10 +217,9 @@ public sealed class ShippedWalkthroughTests
     /// <summary>
     /// Saved games as the walkthrough leaves them just before a part's item steps: the room, what is
     /// held (markers included), what was ever obtained, the rooms opened on the way. From there the part's pick-ups, its combination
-    /// and its use of the selected item play through the item bar, up to the next step a part not
-    /// built yet stops.
+    /// and its use of the selected item play through the item bar, up to a step of a later part.
     /// </summary>
-    public static TheoryData<int, int, int[], int[], int[], string, string, int[]> ItemParts => new()
+    public static TheoryData<int, int, int[], int[], int[], int, string, int[]> ItemParts => new()
     {
         {
             // Kitchen: the dresser, the lantern shelf and the sill give their items, Osric's talk is read
@@ -236,34 +228,34 @@ public sealed class ShippedWalkthroughTests
             // shelf is solved by its solver's taps, its drawer gives the clapper and its dialogue is read;
             // the bell board back in the Kitchen takes both clappers and the cell and gives the
             // Glasshouse key; the Glasshouse is played as in part 12, the seed cabinet as in part 13;
-            // back in the Parlour the display cabinet is not built.
+            // back in the Parlour, up to the display cabinet.
             8, 1002, [70101, 70001], [70101, 70001], [],
-            "expect window CabinetDoorWindow", "the window CabinetDoorWindow is not built yet",
+            14, "tap prop 31105",
             [70101, 70023, 70102, 70103, 70012, 70008, 70010]
         },
         {
             // Glasshouse: the gloves, then the lamp oil meets the kitchen's empty lantern; the mosaic is a
             // clue, read in the clue window; the seed cabinet's shapes give its key and dialogue; the map
-            // walks back to the Parlour, whose display cabinet is not built.
+            // walks back to the Parlour, up to its display cabinet.
             12, 1003, [70101, 70006, 70023, 70102, 70103], [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005], [1001, 1002],
-            "expect window CabinetDoorWindow", "the window CabinetDoorWindow is not built yet",
+            14, "tap prop 31105",
             [70101, 70023, 70102, 70103, 70012, 70008, 70010]
         },
         {
             // Attic, dark: the bar pages from the oldest item to the Storm lantern, which is used on the
             // darkness; the lit lantern's dialogue is read, and the weather log, lit now, is a clue; the
             // weather chest's needles give its key and dialogue; the Workshop's bell token is taken, and
-            // its shell tray is not built.
+            // up to its shell tray.
             29, 1010, [70101, 70023, 70102, 70103, 70012, 70008, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70021],
             [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019, 70108, 70020, 70021], [],
-            "expect window BallWindow", "the window BallWindow is not built yet",
+            32, "tap prop 31902",
             [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70009, 70109, 70022, 70026]
         },
     };
 
     [Theory]
     [MemberData(nameof(ItemParts))]
-    public void From_a_saved_game_a_parts_item_steps_play_through_the_item_bar(int part, int room, int[] held, int[] history, int[] open, string stopAt, string reason, int[] after)
+    public void From_a_saved_game_a_parts_item_steps_play_through_the_item_bar(int part, int room, int[] held, int[] history, int[] open, int stopPart, string stopAt, int[] after)
     {
         using var game = new HeadlessGame();
         new DataManager().Init();
@@ -281,12 +273,10 @@ public sealed class ShippedWalkthroughTests
         // The part's first item step: what comes before it (the way there, a clue) waits for other parts.
         var script = WalkthroughScript.LoadShipped();
         var first = script.Steps.First(s => s.Part == part && s.Kind is "take" or "combine" or "select" or "use");
-        var runner = WalkthroughRunner.Begin(script.FromStep(first.Number), hand);
+        var runner = WalkthroughRunner.Begin(script.FromStep(first.Number).Until(stopPart, stopAt), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal(stopAt, runner.StoppedAt!.ToString());
-        Assert.Contains(reason, runner.Message, StringComparison.Ordinal);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
         Assert.Equal(after, items.GetMyItems());
         var bar = game.Find<MainWindow>();
@@ -315,13 +305,11 @@ public sealed class ShippedWalkthroughTests
         Assert.True(hand.Attach(game.Platform));
 
         // Part 11 through the bell board's slots "3" and "6" and its socket; part 12 in the glasshouse;
-        // part 13's seed cabinet gives its key; the display cabinet (part 14) is not built.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(11), hand);
+        // part 13's seed cabinet gives its key; the walk stops at the display cabinet (part 14).
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(11).Until(14, "tap prop 31105"), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window CabinetDoorWindow", runner.StoppedAt!.ToString());
-        Assert.Equal(14, runner.StoppedAt.Part);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
         Assert.Equal([70101, 70023, 70102, 70103, 70012, 70008, 70010], items.GetMyItems());
         Assert.Contains(70005, items.GetMyItems1());
@@ -338,7 +326,7 @@ public sealed class ShippedWalkthroughTests
         using var game = StartInTheHall(out var hand);
         var opening = WalkthroughRunner.Begin(WalkthroughScript.Parse("""<walkthrough><part n="1" title="t"><dialogue id="60001"/></part></walkthrough>""", "read.xml"), hand);
         Assert.True(game.StepUntil(() => opening.IsDone, 6000));
-        // The post box (part 6) is not built: the Parlour key it gives is handed over as it would be.
+        // The post box (part 6) is not played here: the Parlour key it gives is handed over as it would be.
         var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
         items.AddItemToPackage(70001);
 
@@ -346,14 +334,11 @@ public sealed class ShippedWalkthroughTests
         // part 8's recipe card read in the clue window, the kitchen's items and Osric's talk; part 9 the
         // Parlour, its sampler and the bicycle lamp; part 10's album shelf solved by taps, its drawer's
         // clapper and dialogue; part 11's bell board back in the Kitchen; part 12 in the Glasshouse;
-        // part 13's seed cabinet; back in the Parlour, part 14's display cabinet is not built.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(7), hand);
+        // part 13's seed cabinet; back in the Parlour, up to part 14's display cabinet.
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(7).Until(14, "tap prop 31105"), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal("expect window CabinetDoorWindow", runner.StoppedAt!.ToString());
-        Assert.Contains("the window CabinetDoorWindow is not built yet", runner.Message, StringComparison.Ordinal);
-        Assert.Equal(14, runner.StoppedAt.Part);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<Pelmora.Game.Story.DiaryModule>()!;
         Assert.Equal([50003, 50004, 50005], diary.GetMyClues());
         Assert.Equal(1001, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
@@ -383,14 +368,11 @@ public sealed class ShippedWalkthroughTests
         // Part 22: the pillars give the marker and stop Pip; his dialogue read to its end hands over the
         // winding key, which the scene record saves. Part 23 walks into the Clock Room, whose almanac is
         // a clue the diary would report.
-        // Parts 24 and 25 set the tall clock and slide its tiles; the orrery (part 26) is not built.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(22), hand);
+        // Parts 24 and 25 set the tall clock and slide its tiles, up to the orrery (part 26).
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(22).Until(26, "tap prop 31704"), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        Assert.Equal(WalkthroughOutcome.StoppedAtMissingPart, runner.Outcome);
-        Assert.Equal("expect window Decode12Window", runner.StoppedAt!.ToString());
-        Assert.Contains("the window Decode12Window is not built yet", runner.Message, StringComparison.Ordinal);
-        Assert.Equal(26, runner.StoppedAt.Part);
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal(1007, rooms.CurrentRoom);
         Assert.True(rooms.Links.Items.IsHeld(70018));
         Assert.True(rooms.Links.Items.IsHeld(70106));

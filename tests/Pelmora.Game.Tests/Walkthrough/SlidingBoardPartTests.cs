@@ -42,13 +42,11 @@ public sealed class SlidingBoardPartTests
         int[] held = [70042, 70017, 70016, 70013];
         using var game = SavedGame(1007, [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007], held, [70101, 70106, .. held], out var hand);
 
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(24), hand);
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(24).Until(26, "tap prop 31704"), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        // Part 26, the orrery cabinet's moon dials, is the next window not built.
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal(26, runner.StoppedAt!.Part);
-        Assert.Equal("expect window Decode12Window", runner.StoppedAt.ToString());
+        // The walk stops at part 26, the orrery cabinet's moon dials.
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal([70042, 70016, 70013, 70107, 70018], Items.GetMyItems());
         Assert.Contains("pointer=\"70017\" id=\"70107\"", File.ReadAllText(Path.Combine(game.DataDir, "myDecode22Info.xml")), StringComparison.Ordinal);
         Assert.Contains("<prop id=\"31703\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
@@ -63,13 +61,11 @@ public sealed class SlidingBoardPartTests
         int[] held = [70042, 70026, 70009];
         using var game = SavedGame(1009, [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1009, 1010], held, [70101, .. held], out var hand);
 
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(32), hand);
+        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(32).Until(33, "tap prop 31903"), hand);
         Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
 
-        // Part 33, the wiring panel, is the next window not built.
-        Assert.True(runner.Outcome == WalkthroughOutcome.StoppedAtMissingPart, runner.Message);
-        Assert.Equal(33, runner.StoppedAt!.Part);
-        Assert.Equal("expect window ConnectionWindow", runner.StoppedAt.ToString());
+        // The walk stops at part 33, the wiring panel.
+        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal([70042, 70026, 70009, 70110, 70027, 80000], Items.GetMyItems());
         Assert.Contains("item1=\"80000\" item2=\"70027\"", File.ReadAllText(Path.Combine(game.DataDir, "myBallInfo.xml")), StringComparison.Ordinal);
         Assert.Contains("<achievement id=\"40006\" />", File.ReadAllText(Path.Combine(game.DataDir, "myAchievementInfo.xml")), StringComparison.Ordinal);
