@@ -227,6 +227,28 @@ public sealed class MainWindowTests : ItemTestBase
     }
 
     [Fact]
+    public void Under_a_puzzle_the_menu_and_the_map_step_aside_while_the_lifted_item_bar_stays_usable()
+    {
+        Take(ParlourKey, BrassClapper);
+        var groups = Hud.m_controlGroups.ToDictionary(g => g.GameObject.Name);
+
+        // The hall's post box: a puzzle card over the room, the item bar lifted above it.
+        Manager.ShowWindow(UIName.Decode23Window, 31005);
+        Game.Seconds(MainWindow.ControlsFadeSeconds + 0.05f);
+        Assert.False(Hud.ControlsHidden);
+        Assert.All(new[] { groups["Menu"], groups["Map"] }, g => Assert.False(g.Interactable || g.BlocksRaycasts || g.Alpha > 0f));
+        Assert.True(groups["ItemBar"].Interactable && groups["ItemBar"].BlocksRaycasts);
+        Assert.Equal(1f, groups["ItemBar"].Alpha);
+        ClickControl("ItemBar/Item");
+        Assert.Equal(BrassClapper, Inventory.GetSelectItemID());
+
+        // Closed, the menu and the door come back.
+        Manager.CloseWindow(UIName.Decode23Window);
+        Game.Seconds(MainWindow.ControlsFadeSeconds + 0.05f);
+        Assert.All(groups.Values, g => Assert.True(g.Interactable && g.BlocksRaycasts && g.Alpha == 1f));
+    }
+
+    [Fact]
     public void In_a_scene_without_the_dialogue_window_the_darkness_says_it_in_a_notice_instead()
     {
         Take(StormLantern);

@@ -113,6 +113,10 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
     private float _controlsAlpha = 1f;
     private bool _controlsHidden;
 
+    // The menu and the map door stand aside under a puzzle too (the item bar stays): how far they show.
+    private float _menuAlpha = 1f;
+    private bool _menuAside;
+
     // The door button's place in the layout, where it stands while the room is lit.
     private Vector2 _doorAnchorMin;
     private Vector2 _doorAnchorMax;
@@ -306,29 +310,40 @@ public sealed class MainWindow : UIWindow, ISkipPuzzleButton, IWalkthroughItemBa
     private void FollowCurrentWindow()
     {
         var hidden = m_uiwindowManager?.GetCurrentWindow() is { m_isHideHeadsUp: true } current && current != this;
-        if (hidden != _controlsHidden)
+        var lifted = ItemBarLifted;
+        if (hidden != _controlsHidden || lifted != _menuAside)
         {
             _controlsHidden = hidden;
+            _menuAside = lifted;
             foreach (var group in m_controlGroups)
             {
-                group.Interactable = !hidden;
-                group.BlocksRaycasts = !hidden;
+                var away = Away(group);
+                group.Interactable = !away;
+                group.BlocksRaycasts = !away;
             }
         }
 
         var target = hidden ? 0f : 1f;
-        if (_controlsAlpha == target)
-        {
-            return;
-        }
-
         var step = Time.DeltaTime / ControlsFadeSeconds;
         _controlsAlpha = hidden ? Math.Max(target, _controlsAlpha - step) : Math.Min(target, _controlsAlpha + step);
+        var menuTarget = hidden || lifted ? 0f : 1f;
+        _menuAlpha = menuTarget < _menuAlpha ? Math.Max(menuTarget, _menuAlpha - step) : Math.Min(menuTarget, _menuAlpha + step);
         foreach (var group in m_controlGroups)
         {
-            group.Alpha = _controlsAlpha;
+            group.Alpha = IsItemBar(group) ? _controlsAlpha : _menuAlpha;
         }
     }
+
+    /// <summary>
+    /// A puzzle lifts the item bar above itself and covers the room: the menu and the map door would
+    /// peek out behind its card with their captions cut, so they step aside with it, and only the item
+    /// bar the puzzle asks for stays.
+    /// </summary>
+    private bool ItemBarLifted => m_itemBarCanvas is { OverrideSorting: true };
+
+    private bool IsItemBar(CanvasGroup group) => m_itemBarCanvas is not null && group.GameObject == m_itemBarCanvas.GameObject;
+
+    private bool Away(CanvasGroup group) => _controlsHidden || (_menuAside && !IsItemBar(group));
 
     private void Page(int step)
     {
