@@ -15,34 +15,15 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// </summary>
 public sealed class DialLockPartTests
 {
-    private static HeadlessGame SavedGame(int room, int[] held, int[] history, int[] open, string? orrery = null)
+    private static HeadlessGame Saved(int room, int[] held, int[] history, int[] open, string? orrery = null)
     {
-        var game = new HeadlessGame();
-        new DataManager().Init();
-        static string Items(int[] ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(held));
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(history));
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root>" + string.Concat(new[] { 1000 }.Concat(open).Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
+        var saved = SavedGame.In(room).Holding(held).EverHeld(history).Open([1000, .. open]);
         if (orrery is not null)
         {
-            File.WriteAllText(Path.Combine(game.DataDir, "myDecode12Info.xml"), $"<root>{orrery}</root>");
+            saved.Record("myDecode12Info", orrery);
         }
 
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        return game;
-    }
-
-    /// <summary>Plays the shipped walkthrough from part <paramref name="fromPart"/> up to <paramref name="stop"/> in part <paramref name="stopPart"/>.</summary>
-    private static WalkthroughRunner Play(HeadlessGame game, int fromPart, int stopPart, string stop)
-    {
-        var hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(fromPart).Until(stopPart, stop), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-        return runner;
+        return saved.Start();
     }
 
     private static ItemModule Items => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
@@ -52,7 +33,7 @@ public sealed class DialLockPartTests
     {
         // The tall clock just solved (part 25): the Clock Room with the Lighthouse, Fox and Moon slides held.
         int[] held = [70101, 70023, 70102, 70103, 70012, 70008, 70013, 70016, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70018];
-        using var game = SavedGame(1007, held, held, [1006, 1007]);
+        using var game = Saved(1007, held, held, [1006, 1007]);
 
         // A player who came by earlier left the first moon at waning gibbous, past its full moon.
         var manager = game.Find<UIWindowManager>();
@@ -67,9 +48,8 @@ public sealed class DialLockPartTests
 
         // Part 26 turns the moons on from where they stand (the first one round past new moon), takes
         // the Ship slide and closes the cabinet; part 27 walks to the nursery's magic lantern.
-        var runner = Play(game, 26, 27, "tap prop 31608");
+        SavedGame.PlayStretch(game, SavedGame.HandOn(game), 26, 27, "tap prop 31608");
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal([4, 2, 6, 1], orrery.Dials.Select(d => d!.m_currentNum));
         Assert.True(Items.IsHeld(70019));
         Assert.Contains("item12=\"70019\"", File.ReadAllText(Path.Combine(game.DataDir, "myDecode12Info.xml")), StringComparison.Ordinal);
@@ -82,15 +62,14 @@ public sealed class DialLockPartTests
         // The magic lantern just shown (part 27): the Nursery, the music cylinder held, the moons set before.
         int[] held = [70101, 70023, 70102, 70103, 70012, 70008, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70020];
         int[] history = [.. held, 70001, 70002, 70006, 70004, 70003, 70005, 70007, 70010, 70013, 70011, 70017, 70014, 70015, 70016, 70018, 70019];
-        using var game = SavedGame(1006, held, history, [1006, 1007], "<item item12=\"70019\" item13Cell=\"0\" item13=\"0\" boneItem=\"0\" />");
+        using var game = Saved(1006, held, history, [1006, 1007], "<item item12=\"70019\" item13Cell=\"0\" item13=\"0\" boneItem=\"0\" />");
 
         // Part 28 puts the cylinder in the orrery's cradle and plays E D C D E for the Workshop key;
         // part 29 lights the Attic; part 30 reads the weather log and sets the chest's needles from
         // where they stand, takes the Laboratory key and reads its dialogue; part 31 takes the
         // Workshop's bell token; the walk stops at part 32's shell tray.
-        var runner = Play(game, 28, 32, "tap prop 31902");
+        SavedGame.PlayStretch(game, SavedGame.HandOn(game), 28, 32, "tap prop 31902");
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal(
             [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70009, 70109, 70022, 70026],
             Items.GetMyItems());

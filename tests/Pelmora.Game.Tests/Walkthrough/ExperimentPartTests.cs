@@ -22,27 +22,12 @@ public sealed class ExperimentPartTests
     [Fact]
     public void From_the_millrace_it_walks_up_to_the_laboratory_lays_the_dropper_fills_the_four_tubes_by_clicks_and_stops_at_the_computer()
     {
-        using var game = new HeadlessGame();
-        new DataManager().Init();
-        static string Items(IEnumerable<int> ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(Held));
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(History));
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), "<root><currentLevelID id=\"1013\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"),
-            "<root>" + string.Concat(Enumerable.Range(1000, 14).Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        var hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
+        using var game = SavedGame.In(1013).Holding(Held).EverHeld(History).Open(Enumerable.Range(1000, 14)).Start(out var hand);
 
         // Part 41: the map from the Millrace's door, up to the Laboratory, the bench tapped, the dropper
         // selected on the item bar (and so laid down), each reagent drawn from its bottle and squeezed
         // into its tube, the four letters checked, the bench closed; the walk stops at part 42's computer.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(41).Until(42, "tap prop 31407"), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 120_000));
-
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
+        SavedGame.PlayStretch(game, hand, 41, 42, "tap prop 31407", maxFrames: 120_000);
 
         var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
         Assert.False(items.IsHeld(70032));

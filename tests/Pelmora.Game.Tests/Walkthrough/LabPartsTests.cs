@@ -27,50 +27,42 @@ public sealed class LabPartsTests
 
     private static readonly int[] OpenRooms = [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1008, 1009, 1010];
 
-    private static HeadlessGame StartIn(int room, int[] held, out WalkthroughHand hand)
+    private static HeadlessGame StartIn(int room, int[] held, out WalkthroughHand hand) =>
+        SavedGame.In(room)
+            .Holding(held)
+            .EverHeld(held.Concat(ShownOnTheBar()).Distinct())
+            // The clues found on the way, read: all but the chalk marks still to come and what the microscope and the generator give.
+            .CluesRead(Enumerable.Range(50001, 18).Except([50015, 50017, 50018]))
+            .Open(OpenRooms)
+            .Start(out hand);
+
+    /// <summary>
+    /// Every item shown on the bar, which has been held by now but the Millrace's oil can, still to
+    /// come; read from the item table as the game starts, so not before.
+    /// </summary>
+    private static IEnumerable<int> ShownOnTheBar()
     {
-        var game = new HeadlessGame();
-        new DataManager().Init();
-        static string Items(IEnumerable<int> ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(held));
-        // Every item shown on the bar has been held by now but the Millrace's oil can, which is still to come.
-        var shown = XMLManager.GetConfigRoot(xmlName.item).ChildNodes.OfType<System.Xml.XmlElement>()
-            .Where(e => e.GetAttribute("hide") == "0").Select(e => int.Parse(e.GetAttribute("id"), System.Globalization.CultureInfo.InvariantCulture))
-            .Where(id => id != OilCan);
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(held.Concat(shown).Distinct()));
-        // The clues found on the way, read: all but the chalk marks still to come and what the microscope and the generator give.
-        File.WriteAllText(Path.Combine(game.DataDir, "myClue.xml"), "<root>" + string.Concat(Enumerable.Range(50001, 18).Except([50015, 50017, 50018]).Select(c => $"<clue id=\"{c}\" isLook=\"1\" />")) + "</root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root>" + string.Concat(OpenRooms.Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
-        return game;
+        foreach (var e in XMLManager.GetConfigRoot(xmlName.item).ChildNodes.OfType<System.Xml.XmlElement>().Where(e => e.GetAttribute("hide") == "0"))
+        {
+            var id = int.Parse(e.GetAttribute("id"), System.Globalization.CultureInfo.InvariantCulture);
+            if (id != OilCan)
+            {
+                yield return id;
+            }
+        }
     }
 
     private static ItemModule Items() => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
 
     private static DiaryModule Diary() => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<DiaryModule>()!;
 
-    /// <summary>Plays the shipped walkthrough from part <paramref name="fromPart"/> up to <paramref name="stop"/> in part <paramref name="stopPart"/>.</summary>
-    private static WalkthroughRunner Play(HeadlessGame game, WalkthroughHand hand, int fromPart, int stopPart, string stop)
-    {
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(fromPart).Until(stopPart, stop), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60 * 600));
-        return runner;
-    }
-
     [Fact]
     public void From_the_workshop_the_wiring_panel_is_solved_by_its_solver_gives_the_roof_hatch_key_and_its_dialogue_is_read()
     {
         using var game = StartIn(1009, AfterShellTray, out var hand);
 
-        var runner = Play(game, hand, 33, 34, "tap prop 32004");
-
         // Part 34 walks on to the Attic's shrine, where the walk stops.
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
+        SavedGame.PlayStretch(game, hand, 33, 34, "tap prop 32004", maxFrames: 60 * 600);
         Assert.Contains(70033, Items().GetMyItems());
         Assert.Contains("<prop id=\"31903\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
     }
@@ -80,10 +72,8 @@ public sealed class LabPartsTests
     {
         using var game = StartIn(1008, AfterLaboratory, out var hand);
 
-        var runner = Play(game, hand, 36, 40, "tap prop 32302");
-
         // Part 39 in the Millrace is item steps and a clue; the walk stops at part 40's water wheel.
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
+        SavedGame.PlayStretch(game, hand, 36, 40, "tap prop 32302", maxFrames: 60 * 600);
         Assert.Contains(50017, Diary().GetMyClues());
         Assert.Contains(50018, Diary().GetMyClues());
         var held = Items().GetMyItems();

@@ -15,25 +15,6 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// </summary>
 public sealed class OfferingAndCabinetPartTests
 {
-    private static string Items(IEnumerable<int> ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
-
-    /// <summary>The game scene started on a saved game: what is held, what was ever held, the room and the open rooms.</summary>
-    private static HeadlessGame SavedGame(int[] held, int[] history, int room, int[] open, out WalkthroughHand hand)
-    {
-        var game = new HeadlessGame();
-        new DataManager().Init();
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(held));
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(history));
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root>" + string.Concat(open.Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
-        return game;
-    }
-
     private static ItemModule Inventory => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
 
     [Fact]
@@ -41,17 +22,16 @@ public sealed class OfferingAndCabinetPartTests
     {
         // In the Glasshouse as the seed cabinet (part 13) leaves it: the Cabinet key just given, the
         // gloves held since part 12, the Parlour and the Kitchen open.
-        using var game = SavedGame(
-            [70101, 70023, 70102, 70103, 70012, 70008, 70010],
-            [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010],
-            1003, [1000, 1001, 1002, 1003], out var hand);
+        using var game = SavedGame.In(1003)
+            .Holding([70101, 70023, 70102, 70103, 70012, 70008, 70010])
+            .EverHeld([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010])
+            .Open([1000, 1001, 1002, 1003])
+            .Start(out var hand);
 
         // Part 14 in the Parlour through the keyhole and the two things inside; parts 15 and 16 in the
         // Study the key opens; the walk stops at the safe (part 17).
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(14).Until(17, "tap prop 31406"), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        SavedGame.PlayStretch(game, hand, 14, 17, "tap prop 31406");
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Contains(70013, Inventory.GetMyItems());
         Assert.Contains(70012, Inventory.GetMyItems());
         Assert.DoesNotContain(70010, Inventory.GetMyItems());
@@ -66,16 +46,15 @@ public sealed class OfferingAndCabinetPartTests
         // In the Workshop as the wiring panel (part 33) leaves it: the four tokens, the lit lantern, the
         // Laboratory key from the weather chest, the coil and the Cellar key from the shell tray.
         int[] held = [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70009, 70109, 70022, 70026, 70110, 70027, 80000, 70033];
-        using var game = SavedGame(
-            held,
-            [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019, 70108, 70020, 70021, 70009, 70109, 70022, 70026, 70110, 70027, 80000, 70033],
-            1009, [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1009, 1010], out var hand);
+        using var game = SavedGame.In(1009)
+            .Holding(held)
+            .EverHeld([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019, 70108, 70020, 70021, 70009, 70109, 70022, 70026, 70110, 70027, 80000, 70033])
+            .Open([1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1009, 1010])
+            .Start(out var hand);
 
         // Part 34 in the Attic through the four niches named by their tokens and the two rewards.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().Only(34), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        SavedGame.Play(game, hand, WalkthroughScript.LoadShipped().Only(34));
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.All(new[] { 70023, 70024, 70025, 70026 }, t => Assert.DoesNotContain(t, Inventory.GetMyItems()));
         Assert.Contains(70028, Inventory.GetMyItems());
         Assert.Contains(70029, Inventory.GetMyItems());

@@ -15,40 +15,21 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// </summary>
 public sealed class PhotographAndLanternPartTests
 {
-    private static string Items(IEnumerable<int> ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
-
-    /// <summary>A game saved in <paramref name="room"/> with the opening read, and the game scene started on it with a hand.</summary>
-    private static HeadlessGame Saved(int room, int[] held, int[] history, int[] open, int[] clues, out WalkthroughHand hand)
-    {
-        var game = new HeadlessGame();
-        new DataManager().Init();
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(held));
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(history));
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root>" + string.Concat(open.Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myClue.xml"), "<root>" + string.Concat(clues.Select(c => $"<clue id=\"{c}\" isLook=\"1\" />")) + "</root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
-        return game;
-    }
-
     private static T Module<T>() where T : GameModule => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<T>()!;
 
     [Fact]
     public void From_the_study_it_walks_into_the_library_mends_the_photograph_by_drags_reads_its_clue_and_stops_at_the_bookshelf()
     {
         // As the safe (part 17) leaves it: in the Study with the Library key, the first nine clues read.
-        using var game = Saved(1004, [70101, 70023, 70102, 70103, 70012, 70008, 70013, 70017, 70104, 70014],
-            [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014],
-            [1000, 1001, 1002, 1003, 1004], [.. Enumerable.Range(50001, 9)], out var hand);
+        using var game = SavedGame.In(1004)
+            .Holding([70101, 70023, 70102, 70103, 70012, 70008, 70013, 70017, 70104, 70014])
+            .EverHeld([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014])
+            .Open([1000, 1001, 1002, 1003, 1004])
+            .CluesRead(Enumerable.Range(50001, 9))
+            .Start(out var hand);
 
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(18).Until(20, "tap prop 31504"), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        SavedGame.PlayStretch(game, hand, 18, 20, "tap prop 31504");
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Contains(50010, Module<DiaryModule>().GetMyClues());
         Assert.Contains(50011, Module<DiaryModule>().GetMyClues());
         Assert.Contains(AchievementModule.PaperTrail, Module<AchievementModule>().m_myAchievements);
@@ -62,14 +43,15 @@ public sealed class PhotographAndLanternPartTests
     {
         // As the orrery's dials (part 26) leave it: in the Clock Room with the four slides found.
         int[] held = [70101, 70023, 70102, 70103, 70012, 70008, 70013, 70104, 70024, 70105, 70016, 70025, 70106, 70042, 70107, 70018, 70019];
-        using var game = Saved(1007, held,
-            [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019],
-            [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007], [.. Enumerable.Range(50001, 13)], out var hand);
+        using var game = SavedGame.In(1007)
+            .Holding(held)
+            .EverHeld([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019])
+            .Open([1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007])
+            .CluesRead(Enumerable.Range(50001, 13))
+            .Start(out var hand);
 
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(27).Until(28, "tap prop 31704"), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        SavedGame.PlayStretch(game, hand, 27, 28, "tap prop 31704");
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         var items = Module<ItemModule>();
         Assert.True(items.IsHeld(70108));
         Assert.True(items.IsHeld(70020));

@@ -15,35 +15,6 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// </summary>
 public sealed class SafeAndComputerPartTests
 {
-    private static string Items(int[] ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
-
-    private static (HeadlessGame Game, WalkthroughHand Hand) Saved(int room, int[] open, int[] held, int[] history)
-    {
-        var game = new HeadlessGame();
-        new DataManager().Init();
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(held));
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(history));
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root>" + string.Concat(open.Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        var hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
-        return (game, hand);
-    }
-
-    /// <summary>
-    /// Plays the shipped walkthrough from part <paramref name="from"/> up to <paramref name="stop"/> in
-    /// part <paramref name="stopPart"/>, every step on the way played.
-    /// </summary>
-    private static void PlayUpTo(HeadlessGame game, WalkthroughHand hand, int from, string stop, int stopPart)
-    {
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(from).Until(stopPart, stop), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
-    }
-
     private static string SavedRooms(HeadlessGame game) => File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml"));
 
     private static ItemModule Inventory => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
@@ -53,14 +24,15 @@ public sealed class SafeAndComputerPartTests
     {
         // The study as part 16 leaves it: the lantern slide, the minute hand and the storm lantern held,
         // the study key used up on the way in.
-        var (game, hand) = Saved(1004, [1000, 1001, 1002, 1003, 1004],
-            [70101, 70023, 70102, 70103, 70012, 70008, 70013, 70017],
-            [70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017]);
-        using (game)
+        using (var game = SavedGame.In(1004)
+            .Open([1000, 1001, 1002, 1003, 1004])
+            .Holding([70101, 70023, 70102, 70103, 70012, 70008, 70013, 70017])
+            .EverHeld([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017])
+            .Start(out var hand))
         {
             // Part 17 through the pad's keys, Open and the key inside; part 18 walks into the library
             // with the key, up to the torn photograph.
-            PlayUpTo(game, hand, 17, "tap prop 31502", 18);
+            SavedGame.PlayStretch(game, hand, 17, 18, "tap prop 31502");
             Assert.True(Inventory.IsHeld(70104));
             Assert.Contains(70014, Inventory.GetMyItems1());
             Assert.Equal(1005, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
@@ -72,15 +44,16 @@ public sealed class SafeAndComputerPartTests
     public void From_the_laboratory_it_logs_in_to_idas_computer_opens_its_five_icons_finds_the_firing_plan_and_climbs_to_the_roof()
     {
         // The laboratory as part 41 leaves it: the house current on, the roof hatch key held.
-        var (game, hand) = Saved(1008, [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1008, 1009, 1010, 1012, 1013],
-            [70101, 70102, 70103, 70104, 70105, 70106, 70107, 70108, 70033, 80003, 80001, 80006],
-            [70101, 70102, 70103, 70104, 70105, 70106, 70107, 70108, 70033, 80000, 80003, 80001, 80006]);
-        using (game)
+        using (var game = SavedGame.In(1008)
+            .Open([1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1008, 1009, 1010, 1012, 1013])
+            .Holding([70101, 70102, 70103, 70104, 70105, 70106, 70107, 70108, 70033, 80003, 80001, 80006])
+            .EverHeld([70101, 70102, 70103, 70104, 70105, 70106, 70107, 70108, 70033, 80000, 80003, 80001, 80006])
+            .Start(out var hand))
         {
             // Part 42 on the computer: the password typed, the icons one by one (the achievement after
             // the fifth), the archive address with Enter, Shut down and its dialogue; part 43 on the
             // roof, up to the firing board of part 44.
-            PlayUpTo(game, hand, 42, "tap prop 32102", 44);
+            SavedGame.PlayStretch(game, hand, 42, 44, "tap prop 32102");
             Assert.Contains(40003, AchievementModule.ReadEarned());
             Assert.Equal(1011, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
             Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());

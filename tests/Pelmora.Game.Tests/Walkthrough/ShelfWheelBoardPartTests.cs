@@ -16,35 +16,14 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// </summary>
 public sealed class ShelfWheelBoardPartTests
 {
-    private static string ItemSave(IEnumerable<int> ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
-
     /// <summary>A saved game standing in <paramref name="room"/>, its opening plot read, with these rooms open and items held and ever obtained.</summary>
-    private static (HeadlessGame Game, WalkthroughHand Hand) SavedGame(int room, int[] open, int[] held, int[] history, int minutes = 20)
+    private static (HeadlessGame Game, WalkthroughHand Hand) Saved(int room, int[] open, int[] held, int[] history, int minutes = 20)
     {
-        var game = new HeadlessGame();
-        new DataManager().Init();
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), ItemSave(held));
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), ItemSave(history));
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root>" + string.Concat(open.Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myTimeInfo.xml"), $"<root><time time=\"{minutes}\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        var hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
+        var game = SavedGame.In(room).Holding(held).EverHeld(history).Open(open).Minutes(minutes).Start(out var hand);
         return (game, hand);
     }
 
     private static ItemModule Items => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
-
-    /// <summary>Plays the shipped walkthrough from part <paramref name="part"/> up to <paramref name="stop"/> in part <paramref name="stopPart"/>, every step on the way played.</summary>
-    private static void PlayFrom(HeadlessGame game, WalkthroughHand hand, int part, string stop, int stopPart)
-    {
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(part).Until(stopPart, stop), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
-    }
 
     private static string Save(HeadlessGame game, string name) => File.ReadAllText(Path.Combine(game.DataDir, name + ".xml"));
 
@@ -53,12 +32,12 @@ public sealed class ShelfWheelBoardPartTests
     {
         // As part 19 leaves it: in the Library, the star token just taken, the minute hand in the pocket.
         int[] held = [70101, 70023, 70102, 70103, 70012, 70008, 70104, 70017, 70024];
-        var (game, hand) = SavedGame(1005, [1000, 1001, 1002, 1003, 1004, 1005], held, [.. held, 70001, 70002, 70003, 70004, 70005, 70006, 70007, 70010, 70011, 70013, 70014]);
+        var (game, hand) = Saved(1005, [1000, 1001, 1002, 1003, 1004, 1005], held, [.. held, 70001, 70002, 70003, 70004, 70005, 70006, 70007, 70010, 70011, 70013, 70014]);
         using var _ = game;
 
         // Part 20 by the shelf's solver and the cup's taps; parts 21 to 23 in the Nursery and the Clock
         // Room, up to the tall clock of part 24.
-        PlayFrom(game, hand, 20, "tap prop 31703", 24);
+        SavedGame.PlayStretch(game, hand, 20, 24, "tap prop 31703");
         Assert.True(Items.IsHeld(70105));
         Assert.True(Items.IsHeld(70016));
         Assert.Contains(70015, Items.GetMyItems1());
@@ -84,12 +63,12 @@ public sealed class ShelfWheelBoardPartTests
         // As part 39 leaves it: in the Millrace with the oil can and the chalk marks read, the
         // Laboratory long open.
         int[] held = [70101, 70023, 70102, 70103, 70104, 70105, 70106, 70107, 70108, 70032, 80000, 80001, 80003, 70030];
-        var (game, hand) = SavedGame(1013, [1000, 1004, 1008, 1012, 1013], held, held);
+        var (game, hand) = Saved(1013, [1000, 1004, 1008, 1012, 1013], held, held);
         using var _ = game;
 
         // Part 40 through the socket and the three wheels; part 41 walks up to the Laboratory's
         // chemistry bench, where the walk stops.
-        PlayFrom(game, hand, 40, "tap prop 31806", 41);
+        SavedGame.PlayStretch(game, hand, 40, 41, "tap prop 31806");
         Assert.True(Items.IsHeld(80006));
         Assert.False(Items.IsHeld(70030));
         Assert.Contains("<experiment id=\"70030\" />", Save(game, "myDecode16Info"), StringComparison.Ordinal);
@@ -102,17 +81,15 @@ public sealed class ShelfWheelBoardPartTests
     {
         // As part 43 leaves it: on the roof, its dialogue read, twenty minutes in.
         int[] held = [70101, 70023, 70102, 70103, 70104, 70105, 70106, 70107, 70108, 80006];
-        var (game, hand) = SavedGame(1011, [1000, 1004, 1008, 1011, 1012, 1013], held, held);
+        var (game, hand) = Saved(1011, [1000, 1004, 1008, 1011, 1012, 1013], held, held);
         using var _ = game;
         // A saved game starts on its room with no dialogue: the roof's was read on the way in.
         Assert.Null(game.Find<UIWindowManager>().GetCurrentWindow());
 
         // Part 44's taps on the board's sockets (Grid/R@C, two taps each), the end plot's pages, the run
         // of part 45 and the finish plot of part 46, to the title.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(44), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60 * 180));
+        SavedGame.Play(game, hand, WalkthroughScript.LoadShipped().From(44), maxFrames: 60 * 180);
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal("title", SceneLoader.ActiveScene?.Name);
         Assert.NotNull(LoginWindow.Find());
         Assert.Contains("<item id=\"70111\" />", File.ReadAllText(Path.Combine(game.DataDir, "myItem1.xml")), StringComparison.Ordinal);

@@ -83,22 +83,8 @@ public sealed class ShippedWalkthroughTests
         Assert.Contains(40005, AchievementModule.ReadEarned());
     }
 
-    /// <summary>A saved game whose opening plot has been read, so a start shows the room, not the plot over it.</summary>
-    private static void OpeningRead(HeadlessGame game) =>
-        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
-
     /// <summary>The game scene opened at once, without the title (as --scene game does), in the hall of a game whose opening plot has been read, with a hand on it.</summary>
-    private static HeadlessGame StartInTheHall(out WalkthroughHand hand)
-    {
-        var game = new HeadlessGame();
-        new DataManager().Init();
-        OpeningRead(game);
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
-        return game;
-    }
+    private static HeadlessGame StartInTheHall(out WalkthroughHand hand) => SavedGame.OpeningRead().Start(out hand);
 
     [Fact]
     public void From_the_entrance_hall_it_reads_the_first_dialogue_and_plays_the_room_steps_up_to_the_display_cabinet()
@@ -108,13 +94,11 @@ public sealed class ShippedWalkthroughTests
         // Part 1 is New game on the title screen and the opening plot, read before; the game scene
         // opened at once stands in the hall, where dialogue 60001 opens.
         var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart).Until(14, "tap prop 31105");
-        var runner = WalkthroughRunner.Begin(script, hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        var runner = SavedGame.Play(game, hand, script);
 
         // The room check and the dialogue (part 2), the three clues and the diary (parts 3 to 5), the
         // hint and the post box (part 6), on through the parlour, the kitchen and the glasshouse to the
         // seed cabinet's shape lock, and back to the parlour's display cabinet.
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal(80, runner.StepsDone);
         Assert.Equal(["expect inRoom 1000", "dialogue id 60001 by space", "tap prop 31002"], script.Steps.Take(3).Select(s => s.ToString()));
 
@@ -134,22 +118,15 @@ public sealed class ShippedWalkthroughTests
     [Fact]
     public void A_new_games_start_reads_through_the_opening_plot_and_the_halls_dialogue_with_the_players_input()
     {
-        using var game = new HeadlessGame();
-        new DataManager().Init();
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        var hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
+        using var game = SavedGame.Fresh().Start(out var hand);
 
         // Without the title screen a start is the new game itself; the play begins at the opening plot.
         var script = WalkthroughScript.LoadShipped().PastTitle().Until(14, "tap prop 31105");
         Assert.Equal(("expect window FirstWindow", 1), (script.Steps[0].ToString(), script.Steps[0].Part));
-        var runner = WalkthroughRunner.Begin(script, hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        var runner = SavedGame.Play(game, hand, script);
 
         // Read page by page with the Next button, then the hall's first dialogue in the dialogue window,
         // its clues and the diary, a hint, the post box, and on up to the display cabinet.
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal(80, runner.StepsDone);
         Assert.Contains("dialogue id 60001 by space", script.Steps.Take(24).Select(s => s.ToString()));
         var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<DiaryModule>()!;
@@ -161,29 +138,22 @@ public sealed class ShippedWalkthroughTests
     [Fact]
     public void From_a_saved_game_at_the_last_puzzle_it_plays_the_end_plot_the_run_and_the_finish_card_to_the_title()
     {
-        using var game = new HeadlessGame();
-        new DataManager().Init();
-
         // The firing board just solved in the Roof Gallery: the end plot has begun, twenty minutes in.
-        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"1\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myTimeInfo.xml"), "<root><time time=\"20\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), "<root><currentLevelID id=\"1011\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root><openLevels id=\"1000\" /><openLevels id=\"1011\" /></root>");
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        var hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
+        using var game = SavedGame.Fresh()
+            .Record("myFirstInfo", "<first isFirst=\"0\" endEnum=\"1\" finishEnum=\"0\" overGameEnum=\"0\" />")
+            .Minutes(20)
+            .Room(1011)
+            .Open([1000, 1011])
+            .Start(out var hand);
 
         // From the end plot on: part 44's pages (the fireworks holding the screen), the run steered
         // with the keys, its achievements, the finish plot and its card, and the card's button.
         var shipped = WalkthroughScript.LoadShipped();
         var first = shipped.Steps.First(s => s.Part == 44 && s.ToString() == "expect window FirstWindow");
         var script = shipped.FromStep(first.Number);
-        var runner = WalkthroughRunner.Begin(script, hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60 * 180));
+        var runner = SavedGame.Play(game, hand, script, maxFrames: 60 * 180);
 
         // The card's button went back through the title screen's one way home: the walk ends on it.
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal(script.Steps[^1].Number, runner.StepsDone);
         Assert.NotNull(LoginWindow.Find());
         Assert.Equal("title", SceneLoader.ActiveScene?.Name);
@@ -257,26 +227,13 @@ public sealed class ShippedWalkthroughTests
     [MemberData(nameof(ItemParts))]
     public void From_a_saved_game_a_parts_item_steps_play_through_the_item_bar(int part, int room, int[] held, int[] history, int[] open, int stopPart, string stopAt, int[] after)
     {
-        using var game = new HeadlessGame();
-        new DataManager().Init();
-        static string Items(int[] ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(held));
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(history));
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root>" + string.Concat(new[] { 1000, room }.Concat(open).Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
-        OpeningRead(game);
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        var hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
+        using var game = SavedGame.In(room).Holding(held).EverHeld(history).Open([1000, room, .. open]).Start(out var hand);
 
         // The part's first item step: what comes before it (the way there, a clue) waits for other parts.
         var script = WalkthroughScript.LoadShipped();
         var first = script.Steps.First(s => s.Part == part && s.Kind is "take" or "combine" or "select" or "use");
-        var runner = WalkthroughRunner.Begin(script.FromStep(first.Number).Until(stopPart, stopAt), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        SavedGame.Play(game, hand, script.FromStep(first.Number).Until(stopPart, stopAt));
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
         Assert.Equal(after, items.GetMyItems());
         var bar = game.Find<MainWindow>();
@@ -291,25 +248,16 @@ public sealed class ShippedWalkthroughTests
     {
         // A saved game in the Parlour as the album shelf (part 10) leaves it: both clappers and the dry
         // cell held, the Kitchen open.
-        using var game = new HeadlessGame();
-        new DataManager().Init();
-        static string Items(int[] ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items([70101, 70002, 70006, 70023, 70004, 70102, 70003]));
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003]));
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), "<root><currentLevelID id=\"1001\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root><openLevels id=\"1000\" /><openLevels id=\"1001\" /><openLevels id=\"1002\" /></root>");
-        OpeningRead(game);
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        var hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
+        using var game = SavedGame.In(1001)
+            .Holding([70101, 70002, 70006, 70023, 70004, 70102, 70003])
+            .EverHeld([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003])
+            .Open([1000, 1001, 1002])
+            .Start(out var hand);
 
         // Part 11 through the bell board's slots "3" and "6" and its socket; part 12 in the glasshouse;
         // part 13's seed cabinet gives its key; the walk stops at the display cabinet (part 14).
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(11).Until(14, "tap prop 31105"), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        SavedGame.PlayStretch(game, hand, 11, 14, "tap prop 31105");
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
         Assert.Equal([70101, 70023, 70102, 70103, 70012, 70008, 70010], items.GetMyItems());
         Assert.Contains(70005, items.GetMyItems1());
@@ -335,10 +283,8 @@ public sealed class ShippedWalkthroughTests
         // Parlour, its sampler and the bicycle lamp; part 10's album shelf solved by taps, its drawer's
         // clapper and dialogue; part 11's bell board back in the Kitchen; part 12 in the Glasshouse;
         // part 13's seed cabinet; back in the Parlour, up to part 14's display cabinet.
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(7).Until(14, "tap prop 31105"), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        SavedGame.PlayStretch(game, hand, 7, 14, "tap prop 31105");
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<Pelmora.Game.Story.DiaryModule>()!;
         Assert.Equal([50003, 50004, 50005], diary.GetMyClues());
         Assert.Equal(1001, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
@@ -352,27 +298,15 @@ public sealed class ShippedWalkthroughTests
     {
         // A saved game in the nursery as part 21 leaves it, holding the Clock Room's key and the clock's
         // crank for the parts after.
-        using var game = new HeadlessGame();
-        new DataManager().Init();
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), "<root><item id=\"70015\" /><item id=\"70017\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), "<root><item id=\"70015\" /><item id=\"70017\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), "<root><currentLevelID id=\"1006\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root><openLevels id=\"1000\" /><openLevels id=\"1006\" /></root>");
-        OpeningRead(game);
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        var hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
+        using var game = SavedGame.In(1006).Holding([70015, 70017]).EverHeld([70015, 70017]).Open([1000, 1006]).Start(out var hand);
         var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
 
         // Part 22: the pillars give the marker and stop Pip; his dialogue read to its end hands over the
         // winding key, which the scene record saves. Part 23 walks into the Clock Room, whose almanac is
         // a clue the diary would report.
         // Parts 24 and 25 set the tall clock and slide its tiles, up to the orrery (part 26).
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(22).Until(26, "tap prop 31704"), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        SavedGame.PlayStretch(game, hand, 22, 26, "tap prop 31704");
 
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
         Assert.Equal(1007, rooms.CurrentRoom);
         Assert.True(rooms.Links.Items.IsHeld(70018));
         Assert.True(rooms.Links.Items.IsHeld(70106));

@@ -14,24 +14,6 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// </summary>
 public sealed class SlidingBoardPartTests
 {
-    /// <summary>A saved game in <paramref name="room"/> holding <paramref name="held"/>, the opening read, with a hand on the game scene.</summary>
-    private static HeadlessGame SavedGame(int room, int[] open, int[] held, int[] ever, out WalkthroughHand hand)
-    {
-        var game = new HeadlessGame();
-        new DataManager().Init();
-        static string Items(int[] ids) => "<root>" + string.Concat(ids.Select(i => $"<item id=\"{i}\" />")) + "</root>";
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem.xml"), Items(held));
-        File.WriteAllText(Path.Combine(game.DataDir, "myItem1.xml"), Items(ever));
-        File.WriteAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml"), $"<root><currentLevelID id=\"{room}\" /></root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myLevel.xml"), "<root>" + string.Concat(open.Select(r => $"<openLevels id=\"{r}\" />")) + "</root>");
-        File.WriteAllText(Path.Combine(game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
-        SceneLoader.LoadScene("game");
-        game.Frames(1);
-        hand = new WalkthroughHand();
-        Assert.True(hand.Attach(game.Platform));
-        return game;
-    }
-
     private static ItemModule Items => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
 
     [Fact]
@@ -40,13 +22,10 @@ public sealed class SlidingBoardPartTests
         // As part 23 leaves it: in the Clock Room with the minute hand, Pip's winding key and the
         // slides found so far; the tall clock's record is fresh.
         int[] held = [70042, 70017, 70016, 70013];
-        using var game = SavedGame(1007, [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007], held, [70101, 70106, .. held], out var hand);
-
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(24).Until(26, "tap prop 31704"), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        using var game = SavedGame.In(1007).Open([1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007]).Holding(held).EverHeld([70101, 70106, .. held]).Start(out var hand);
 
         // The walk stops at part 26, the orrery cabinet's moon dials.
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
+        SavedGame.PlayStretch(game, hand, 24, 26, "tap prop 31704");
         Assert.Equal([70042, 70016, 70013, 70107, 70018], Items.GetMyItems());
         Assert.Contains("pointer=\"70017\" id=\"70107\"", File.ReadAllText(Path.Combine(game.DataDir, "myDecode22Info.xml")), StringComparison.Ordinal);
         Assert.Contains("<prop id=\"31703\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
@@ -59,13 +38,10 @@ public sealed class SlidingBoardPartTests
     {
         // As part 31 leaves it: in the Workshop with the bell token just taken.
         int[] held = [70042, 70026, 70009];
-        using var game = SavedGame(1009, [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1009, 1010], held, [70101, .. held], out var hand);
-
-        var runner = WalkthroughRunner.Begin(WalkthroughScript.LoadShipped().From(32).Until(33, "tap prop 31903"), hand);
-        Assert.True(game.StepUntil(() => runner.IsDone, 60_000));
+        using var game = SavedGame.In(1009).Open([1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1009, 1010]).Holding(held).EverHeld([70101, .. held]).Start(out var hand);
 
         // The walk stops at part 33, the wiring panel.
-        Assert.True(runner.Outcome == WalkthroughOutcome.Finished, runner.Message);
+        SavedGame.PlayStretch(game, hand, 32, 33, "tap prop 31903");
         Assert.Equal([70042, 70026, 70009, 70110, 70027, 80000], Items.GetMyItems());
         Assert.Contains("item1=\"80000\" item2=\"70027\"", File.ReadAllText(Path.Combine(game.DataDir, "myBallInfo.xml")), StringComparison.Ordinal);
         Assert.Contains("<achievement id=\"40006\" />", File.ReadAllText(Path.Combine(game.DataDir, "myAchievementInfo.xml")), StringComparison.Ordinal);
