@@ -8,18 +8,16 @@ namespace Pelmora.Game.Puzzles;
 /// once, reading the dials as they stand, since they keep the positions earlier visits left them at.
 /// Each dial lock's folder holds a marked solver derived from this one.
 /// </summary>
-public abstract class DialLockSolver : IWalkthroughSolver
+public abstract class DialLockSolver : WindowSolver<DialLockWindow>
 {
-    public WalkthroughMove? NextMove(GameObject window)
+    protected override WalkthroughMove? Next(DialLockWindow lockWindow, GameObject root)
     {
-        ArgumentNullException.ThrowIfNull(window);
-        var lockWindow = window.GetComponent<DialLockWindow>() ?? throw new InvalidOperationException($"The solver's window {window.Name} has no dials.");
         var index = 0;
         foreach (var dial in lockWindow.Dials)
         {
             if (dial is not null && dial.m_currentNum != lockWindow.DialTarget(index))
             {
-                return new WalkthroughMove(ControlPath.Of(window.Transform, dial.Transform)!);
+                return new WalkthroughMove(ControlPath.Of(root.Transform, dial.Transform)!);
             }
 
             index++;

@@ -3,17 +3,18 @@ using Pelmora.Engine;
 namespace Pelmora.Game.Walkthrough;
 
 /// <summary>
-/// A walkthrough solver that reads its window's own component: the shared part of every solver
-/// (finding the component, and the escaped path of a piece named after a picture, such as
-/// "riddle_01/slide_fox") lives here, and a window's solver says only which move comes next.
+/// A walkthrough solver that reads its window's own component (or a component's interface, where
+/// several windows share a solver): the shared part of every solver (finding the component, and the
+/// escaped path of a piece named after a picture, such as "riddle_01/slide_fox") lives here, and a
+/// window's solver says only which move comes next.
 /// </summary>
-public abstract class WindowSolver<TWindow> : IWalkthroughSolver where TWindow : Component
+public abstract class WindowSolver<TWindow> : IWalkthroughSolver where TWindow : class
 {
     public WalkthroughMove? NextMove(GameObject window)
     {
         ArgumentNullException.ThrowIfNull(window);
         var component = window.GetComponent<TWindow>()
-            ?? throw new InvalidOperationException($"The solver's window has no {typeof(TWindow).Name}.");
+            ?? throw new InvalidOperationException($"The solver's window {window.Name} has no {typeof(TWindow).Name}.");
         return Next(component, window);
     }
 

@@ -9,14 +9,12 @@ namespace Pelmora.Game.Story;
 /// neighbour swap at a time (lift an album, tap the one to its left), reading the shelf as it stands.
 /// </summary>
 [WindowPlugin(UIName.BookWindow)]
-internal sealed class BookWindowSolver : IWalkthroughSolver
+internal sealed class BookWindowSolver : WindowSolver<BookWindow>
 {
     private const string Shelf = "Content/Shelf/Books/";
 
-    public WalkthroughMove? NextMove(GameObject window)
+    protected override WalkthroughMove? Next(BookWindow book, GameObject root)
     {
-        ArgumentNullException.ThrowIfNull(window);
-        var book = window.GetComponent<BookWindow>() ?? throw new InvalidOperationException("The solver's window has no BookWindow.");
         if (book.Riddle is not { } riddle || book.CheckFinish())
         {
             return null;

@@ -10,14 +10,12 @@ namespace Pelmora.Game.Puzzles.Code;
 /// own taps.
 /// </summary>
 [WindowPlugin(UIName.Decode15Window)]
-internal sealed class Decode15WindowSolver : IWalkthroughSolver
+internal sealed class Decode15WindowSolver : WindowSolver<Decode15Window>
 {
     private const string Shelf = "Shelf/Books/";
 
-    public WalkthroughMove? NextMove(GameObject window)
+    protected override WalkthroughMove? Next(Decode15Window shelf, GameObject root)
     {
-        ArgumentNullException.ThrowIfNull(window);
-        var shelf = window.GetComponent<Decode15Window>() ?? throw new InvalidOperationException("The solver's window has no Decode15Window.");
         if (shelf.Row is not { } riddle)
         {
             return null;

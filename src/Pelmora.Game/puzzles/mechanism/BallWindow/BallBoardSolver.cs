@@ -14,14 +14,10 @@ public interface ISlidingBoardWindow
 }
 
 /// <summary>The walkthrough solver of a sliding board's window: each window's folder marks one for its window.</summary>
-public abstract class SlidingBoardSolver : IWalkthroughSolver
+public abstract class SlidingBoardSolver : WindowSolver<ISlidingBoardWindow>
 {
-    public WalkthroughMove? NextMove(GameObject window)
-    {
-        ArgumentNullException.ThrowIfNull(window);
-        var board = window.GetComponent<ISlidingBoardWindow>() ?? throw new InvalidOperationException($"The solver's window {window.Name} plays no sliding board.");
-        return board.BoardRow is { } row ? BallBoardSolver.NextMove(window, board.Board, row.m_contects) : null;
-    }
+    protected override WalkthroughMove? Next(ISlidingBoardWindow board, GameObject root) =>
+        board.BoardRow is { } row ? BallBoardSolver.NextMove(root, board.Board, row.m_contects) : null;
 }
 
 /// <summary>

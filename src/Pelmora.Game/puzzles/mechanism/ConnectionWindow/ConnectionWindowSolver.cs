@@ -9,14 +9,12 @@ namespace Pelmora.Game.Puzzles.Mechanism;
 /// upright is tapped, reading the tiles as they stand, until the line is whole.
 /// </summary>
 [WindowPlugin(UIName.ConnectionWindow)]
-internal sealed class ConnectionWindowSolver : IWalkthroughSolver
+internal sealed class ConnectionWindowSolver : WindowSolver<ConnectionController>
 {
     public const string Tiles = "Board/Grid/";
 
-    public WalkthroughMove? NextMove(GameObject window)
+    protected override WalkthroughMove? Next(ConnectionController panel, GameObject root)
     {
-        ArgumentNullException.ThrowIfNull(window);
-        var panel = window.GetComponent<ConnectionController>() ?? throw new InvalidOperationException("The solver's window has no ConnectionController.");
         if (panel.m_done || panel.grid is not { } grid)
         {
             return null;
