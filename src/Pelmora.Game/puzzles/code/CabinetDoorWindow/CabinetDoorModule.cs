@@ -30,32 +30,14 @@ public sealed class CabinetDoorModule : GameModule
     public override void LoadConfig()
     {
         _door = new CabinetDoor();
-        var (_, root, path) = XMLManager.OpenSave(xmlName.myCabinetDoorInfo);
-        foreach (var record in XmlValues.Elements(root))
+        // The last record counts.
+        foreach (var values in XMLManager.ReadRecords(xmlName.myCabinetDoorInfo, KeyAttribute, FirstAttribute, SecondAttribute))
         {
-            _door.m_id = XmlValues.ReadInt(record, KeyAttribute, path);
-            _door.m_item1 = XmlValues.ReadInt(record, FirstAttribute, path);
-            _door.m_item2 = XmlValues.ReadInt(record, SecondAttribute, path);
+            (_door.m_id, _door.m_item1, _door.m_item2) = (values[0], values[1], values[2]);
         }
     }
 
-    public override void InitEvent()
-    {
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myCabinetDoorInfo);
-        if (XmlValues.FirstElement(root) is not null)
-        {
-            return;
-        }
-
-        var record = doc.CreateElement(RecordElement);
-        foreach (var attribute in new[] { KeyAttribute, FirstAttribute, SecondAttribute })
-        {
-            XmlValues.Write(record, attribute, 0);
-        }
-
-        root.AppendChild(record);
-        XMLManager.SaveDocument(doc, xmlName.myCabinetDoorInfo, PathEnum.PerpetualTXT);
-    }
+    public override void InitEvent() => XMLManager.SeedOneRecord(xmlName.myCabinetDoorInfo, RecordElement, KeyAttribute, FirstAttribute, SecondAttribute);
 
     public CabinetDoor GetCabineDoorId() => _door;
 
@@ -81,14 +63,5 @@ public sealed class CabinetDoorModule : GameModule
         Write(SecondAttribute, id);
     }
 
-    private static void Write(string attribute, int value)
-    {
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myCabinetDoorInfo);
-        foreach (var record in XmlValues.Elements(root))
-        {
-            XmlValues.Write(record, attribute, value);
-        }
-
-        XMLManager.SaveDocument(doc, xmlName.myCabinetDoorInfo, PathEnum.PerpetualTXT);
-    }
+    private static void Write(string attribute, int value) => XMLManager.WriteOnEveryRecord(xmlName.myCabinetDoorInfo, attribute, value);
 }

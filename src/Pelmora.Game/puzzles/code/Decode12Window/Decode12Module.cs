@@ -1,4 +1,3 @@
-using System.Xml;
 using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
 using Pelmora.Game.Story;
@@ -36,32 +35,15 @@ public sealed class Decode12Module : GameModule
     public override void LoadConfig()
     {
         m_data = new Decode12Data();
-        var (_, root, path) = XMLManager.OpenSave(xmlName.myDecode12Info);
-        foreach (var e in XmlValues.Elements(root))
+        // The last record counts.
+        foreach (var values in XMLManager.ReadRecords(xmlName.myDecode12Info, Stage1Attribute, CellAttribute, Stage2Attribute))
         {
-            m_data.m_12Item = XmlValues.ReadInt(e, Stage1Attribute, path);
-            m_data.m_13CellItem = XmlValues.ReadInt(e, CellAttribute, path);
-            m_data.m_13boneItem = XmlValues.ReadInt(e, Stage2Attribute, path);
+            (m_data.m_12Item, m_data.m_13CellItem, m_data.m_13boneItem) = (values[0], values[1], values[2]);
         }
     }
 
-    public override void InitEvent()
-    {
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myDecode12Info);
-        if (XmlValues.FirstElement(root) is not null)
-        {
-            return;
-        }
-
-        var seed = doc.CreateElement(Element);
-        foreach (var attribute in (string[])[Stage1Attribute, CellAttribute, SeedOnlyAttribute, Stage2Attribute])
-        {
-            XmlValues.Write(seed, attribute, 0);
-        }
-
-        root.AppendChild(seed);
-        XMLManager.SaveDocument(doc, xmlName.myDecode12Info, PathEnum.PerpetualTXT);
-    }
+    public override void InitEvent() =>
+        XMLManager.SeedOneRecord(xmlName.myDecode12Info, Element, Stage1Attribute, CellAttribute, SeedOnlyAttribute, Stage2Attribute);
 
     public Decode12Data GetData() => m_data;
 
@@ -87,14 +69,5 @@ public sealed class Decode12Module : GameModule
         Save(Stage2Attribute, id);
     }
 
-    private static void Save(string attribute, int id)
-    {
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myDecode12Info);
-        foreach (XmlElement e in XmlValues.Elements(root).ToList())
-        {
-            XmlValues.Write(e, attribute, id);
-        }
-
-        XMLManager.SaveDocument(doc, xmlName.myDecode12Info, PathEnum.PerpetualTXT);
-    }
+    private static void Save(string attribute, int id) => XMLManager.WriteOnEveryRecord(xmlName.myDecode12Info, attribute, id);
 }

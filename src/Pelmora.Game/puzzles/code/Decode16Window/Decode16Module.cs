@@ -12,7 +12,6 @@ namespace Pelmora.Game.Puzzles.Code;
 public sealed class Decode16Module : GameModule
 {
     private const string PouredElement = "experiment";
-    private const string IdAttribute = "id";
 
     /// <summary>The poured item, 0 while none.</summary>
     public int m_data;
@@ -20,11 +19,9 @@ public sealed class Decode16Module : GameModule
     public override void LoadConfig()
     {
         m_data = 0;
-        var (_, root, path) = XMLManager.OpenSave(xmlName.myDecode16Info);
-        foreach (var poured in XmlValues.Elements(root))
-        {
-            m_data = XmlValues.ReadInt(poured, IdAttribute, path);
-        }
+        // The last pouring counts.
+        var poured = ItemRecords.Read(xmlName.myDecode16Info);
+        m_data = poured.Count > 0 ? poured[^1] : 0;
     }
 
     public override void InitEvent()
@@ -36,11 +33,7 @@ public sealed class Decode16Module : GameModule
     {
         m_data = id;
         GetModule<ItemModule>()?.UseItem(id);
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myDecode16Info);
-        var poured = doc.CreateElement(PouredElement);
-        XmlValues.Write(poured, IdAttribute, id);
-        root.AppendChild(poured);
-        XMLManager.SaveDocument(doc, xmlName.myDecode16Info, PathEnum.PerpetualTXT);
+        ItemRecords.Append(xmlName.myDecode16Info, id, PouredElement);
     }
 
     public int GetExperimentData() => m_data;

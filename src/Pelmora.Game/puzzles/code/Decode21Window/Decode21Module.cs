@@ -13,9 +13,6 @@ public sealed class Decode21Module : GameModule
     /// <summary>How many offerings open the cover.</summary>
     public const int OfferingsToOpen = 4;
 
-    private const string EntryElement = "item";
-    private const string IdAttribute = "id";
-
     /// <summary>The items placed in niches, each once.</summary>
     public List<int> idList = new();
 
@@ -24,8 +21,8 @@ public sealed class Decode21Module : GameModule
 
     public override void LoadConfig()
     {
-        idList = ReadIds(xmlName.myDecode21Info);
-        resList = ReadIds(xmlName.myDecode21ResInfo);
+        idList = ItemRecords.Read(xmlName.myDecode21Info);
+        resList = ItemRecords.Read(xmlName.myDecode21ResInfo);
     }
 
     public override void InitEvent()
@@ -47,31 +44,16 @@ public sealed class Decode21Module : GameModule
         }
 
         idList.Add(id);
-        Append(xmlName.myDecode21Info, id);
+        ItemRecords.Append(xmlName.myDecode21Info, id);
     }
 
     /// <summary>Records a reward taken.</summary>
     public void ExecuteSaveResID(int id)
     {
         resList.Add(id);
-        Append(xmlName.myDecode21ResInfo, id);
+        ItemRecords.Append(xmlName.myDecode21ResInfo, id);
     }
 
     /// <summary>Whether the reward <paramref name="id"/> was taken.</summary>
     public bool IsHaveRes(int id) => resList.Contains(id);
-
-    private static List<int> ReadIds(string file)
-    {
-        var (_, root, path) = XMLManager.OpenSave(file);
-        return XmlValues.Elements(root).Select(e => XmlValues.ReadInt(e, IdAttribute, path)).ToList();
-    }
-
-    private static void Append(string file, int id)
-    {
-        var (doc, root, _) = XMLManager.OpenSave(file);
-        var entry = doc.CreateElement(EntryElement);
-        XmlValues.Write(entry, IdAttribute, id);
-        root.AppendChild(entry);
-        XMLManager.SaveDocument(doc, file, PathEnum.PerpetualTXT);
-    }
 }

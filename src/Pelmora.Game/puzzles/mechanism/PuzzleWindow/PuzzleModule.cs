@@ -15,19 +15,13 @@ public sealed class PuzzleModule : GameModule
     public const int TilesBeforeMoving = 3;
 
     private const string TileElement = "Groove";
-    private const string IdAttribute = "id";
 
     /// <summary>The item ids of the tiles laid into the tray, in the order they were laid.</summary>
     public List<int> idList = new();
 
     public override void LoadConfig()
     {
-        idList = new List<int>();
-        var (_, root, path) = XMLManager.OpenSave(xmlName.myPuzzleInfo);
-        foreach (var tile in XmlValues.Elements(root))
-        {
-            idList.Add(XmlValues.ReadInt(tile, IdAttribute, path));
-        }
+        idList = ItemRecords.Read(xmlName.myPuzzleInfo);
     }
 
     public override void InitEvent()
@@ -48,11 +42,7 @@ public sealed class PuzzleModule : GameModule
         }
 
         idList.Add(id);
-        var (doc, root, _) = XMLManager.OpenSave(xmlName.myPuzzleInfo);
-        var tile = doc.CreateElement(TileElement);
-        XmlValues.Write(tile, IdAttribute, id);
-        root.AppendChild(tile);
-        XMLManager.SaveDocument(doc, xmlName.myPuzzleInfo, PathEnum.PerpetualTXT);
+        ItemRecords.Append(xmlName.myPuzzleInfo, id, TileElement);
         GetModule<ItemModule>()?.UseItem(id);
     }
 }
