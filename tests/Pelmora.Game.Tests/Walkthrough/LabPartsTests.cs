@@ -1,4 +1,3 @@
-using Pelmora.Engine;
 using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
 using Pelmora.Game.Story;

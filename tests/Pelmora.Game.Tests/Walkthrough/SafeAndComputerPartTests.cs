@@ -1,9 +1,6 @@
-using Pelmora.Engine;
 using Pelmora.Game.Core;
-using Pelmora.Game.Saves;
 using Pelmora.Game.Story;
 using Pelmora.Game.UI;
-using Pelmora.Game.Walkthrough;
 using Pelmora.Testing;
 
 namespace Pelmora.Game.Tests.Walkthrough;

@@ -1,6 +1,5 @@
 using Pelmora.Engine;
 using Pelmora.Game.Core;
-using Pelmora.Game.Saves;
 using Pelmora.Game.Story;
 using Pelmora.Game.Title;
 using Pelmora.Game.UI;
