@@ -1,5 +1,4 @@
 using Pelmora.Engine;
-using Pelmora.Game.Core;
 using Pelmora.Game.Puzzles.Code;
 using Pelmora.Game.Story;
 using Pelmora.Game.UI;
@@ -24,7 +23,7 @@ public sealed class DialLockPartTests
         return saved.Start();
     }
 
-    private static ItemModule Items => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+    private static ItemModule Items => SavedGame.Module<ItemModule>();
 
     [Fact]
     public void From_the_clock_room_the_moon_dials_are_set_from_where_they_stand_and_the_slide_is_taken_on_to_the_nursery()

@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Pelmora.Game.Core;
 using Pelmora.Game.Story;
 using Pelmora.Game.UI;
 
@@ -25,7 +24,7 @@ public sealed class ExperimentPartTests
         // into its tube, the four letters checked, the bench closed; the walk stops at part 42's computer.
         SavedGame.PlayStretch(game, hand, 41, 42, "tap prop 31407", maxFrames: 120_000);
 
-        var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+        var items = SavedGame.Module<ItemModule>();
         Assert.False(items.IsHeld(70032));
         var bench = XDocument.Load(Path.Combine(game.DataDir, "myExperimentInfo.xml")).Root!;
         var experiment = Assert.Single(bench.Elements("experiment"));

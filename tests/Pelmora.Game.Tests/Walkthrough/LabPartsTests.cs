@@ -1,4 +1,3 @@
-using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
 using Pelmora.Game.Story;
 using Pelmora.Game.UI;
@@ -51,9 +50,9 @@ public sealed class LabPartsTests
         }
     }
 
-    private static ItemModule Items() => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+    private static ItemModule Items() => SavedGame.Module<ItemModule>();
 
-    private static DiaryModule Diary() => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<DiaryModule>()!;
+    private static DiaryModule Diary() => SavedGame.Module<DiaryModule>();
 
     [Fact]
     public void From_the_workshop_the_wiring_panel_is_solved_by_its_solver_gives_the_roof_hatch_key_and_its_dialogue_is_read()

@@ -1,4 +1,3 @@
-using Pelmora.Game.Core;
 using Pelmora.Game.Story;
 using Pelmora.Game.UI;
 using Pelmora.Game.Walkthrough;
@@ -12,7 +11,7 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// </summary>
 public sealed class OfferingAndCabinetPartTests
 {
-    private static ItemModule Inventory => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+    private static ItemModule Inventory => SavedGame.Module<ItemModule>();
 
     [Fact]
     public void The_display_cabinet_opens_with_its_key_gives_the_slide_to_gloved_hands_and_the_study_key_and_the_walk_goes_on_into_the_study()

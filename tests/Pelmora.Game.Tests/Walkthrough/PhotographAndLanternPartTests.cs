@@ -1,4 +1,3 @@
-using Pelmora.Game.Core;
 using Pelmora.Game.Story;
 
 namespace Pelmora.Game.Tests.Walkthrough;
@@ -10,8 +9,6 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// </summary>
 public sealed class PhotographAndLanternPartTests
 {
-    private static T Module<T>() where T : GameModule => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<T>()!;
-
     [Fact]
     public void From_the_study_it_walks_into_the_library_mends_the_photograph_by_drags_reads_its_clue_and_stops_at_the_bookshelf()
     {
@@ -25,11 +22,11 @@ public sealed class PhotographAndLanternPartTests
 
         SavedGame.PlayStretch(game, hand, 18, 20, "tap prop 31504");
 
-        Assert.Contains(50010, Module<DiaryModule>().GetMyClues());
-        Assert.Contains(50011, Module<DiaryModule>().GetMyClues());
-        Assert.Contains(AchievementModule.PaperTrail, Module<AchievementModule>().m_myAchievements);
-        Assert.True(Module<ItemModule>().IsHeld(70024));
-        Assert.False(Module<ItemModule>().IsHeld(70014));
+        Assert.Contains(50010, SavedGame.Module<DiaryModule>().GetMyClues());
+        Assert.Contains(50011, SavedGame.Module<DiaryModule>().GetMyClues());
+        Assert.Contains(AchievementModule.PaperTrail, SavedGame.Module<AchievementModule>().m_myAchievements);
+        Assert.True(SavedGame.Module<ItemModule>().IsHeld(70024));
+        Assert.False(SavedGame.Module<ItemModule>().IsHeld(70014));
         Assert.Contains("<prop id=\"31502\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
     }
 
@@ -47,7 +44,7 @@ public sealed class PhotographAndLanternPartTests
 
         SavedGame.PlayStretch(game, hand, 27, 28, "tap prop 31704");
 
-        var items = Module<ItemModule>();
+        var items = SavedGame.Module<ItemModule>();
         Assert.True(items.IsHeld(70108));
         Assert.True(items.IsHeld(70020));
         Assert.All(new[] { 70013, 70016, 70018, 70019 }, i => Assert.False(items.IsHeld(i)));

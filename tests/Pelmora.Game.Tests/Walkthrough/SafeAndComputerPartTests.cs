@@ -1,4 +1,3 @@
-using Pelmora.Game.Core;
 using Pelmora.Game.Story;
 using Pelmora.Game.UI;
 using Pelmora.Testing;
@@ -14,7 +13,7 @@ public sealed class SafeAndComputerPartTests
 {
     private static string SavedRooms(HeadlessGame game) => File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml"));
 
-    private static ItemModule Inventory => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+    private static ItemModule Inventory => SavedGame.Module<ItemModule>();
 
     [Fact]
     public void From_the_study_it_types_the_safes_code_on_the_keypad_takes_the_library_key_reads_the_letters_and_walks_into_the_library()

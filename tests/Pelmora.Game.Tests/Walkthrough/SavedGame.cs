@@ -1,4 +1,5 @@
 using Pelmora.Engine;
+using Pelmora.Game.Core;
 using Pelmora.Game.Saves;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Testing;
@@ -71,6 +72,9 @@ public sealed class SavedGame
         hand = HandOn(game);
         return game;
     }
+
+    /// <summary>The running game's module <typeparamref name="T"/>, to read what the play left.</summary>
+    public static T Module<T>() where T : GameModule => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<T>()!;
 
     /// <summary>A hand attached to <paramref name="game"/>'s input.</summary>
     public static WalkthroughHand HandOn(HeadlessGame game)

@@ -1,5 +1,4 @@
 using Pelmora.Engine;
-using Pelmora.Game.Core;
 using Pelmora.Game.Story;
 using Pelmora.Game.Title;
 using Pelmora.Game.UI;
@@ -22,7 +21,7 @@ public sealed class ShelfWheelBoardPartTests
         return (game, hand);
     }
 
-    private static ItemModule Items => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+    private static ItemModule Items => SavedGame.Module<ItemModule>();
 
     private static string Save(HeadlessGame game, string name) => File.ReadAllText(Path.Combine(game.DataDir, name + ".xml"));
 

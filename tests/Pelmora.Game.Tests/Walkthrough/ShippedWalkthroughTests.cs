@@ -105,7 +105,7 @@ public sealed class ShippedWalkthroughTests
         // The hall's three clues were read in the clue window as they were found, then in the diary,
         // whose photographs and notes the hand opened; the later ones wait unread there, and the
         // diary's dot says so.
-        var diary = Pelmora.Game.Core.GameManager.GetManager()!.GetGameModuleManager()!.GetModule<Pelmora.Game.Story.DiaryModule>()!;
+        var diary = SavedGame.Module<Pelmora.Game.Story.DiaryModule>();
         Assert.Equal([50001, 50002, 50006, 50003, 50004, 50005], diary.GetMyClues());
         Assert.All(diary.m_myClues.Take(3), c => Assert.True(c.m_isLook));
         Assert.All(diary.m_myClues.Skip(3), c => Assert.False(c.m_isLook));
@@ -129,7 +129,7 @@ public sealed class ShippedWalkthroughTests
         // its clues and the diary, a hint, the post box, and on up to the display cabinet.
         Assert.Equal(80, runner.StepsDone);
         Assert.Contains("dialogue id 60001 by space", script.Steps.Take(24).Select(s => s.ToString()));
-        var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<DiaryModule>()!;
+        var diary = SavedGame.Module<DiaryModule>();
         Assert.Equal([50001, 50002, 50006, 50003, 50004, 50005], diary.GetMyClues());
         Assert.Contains("isFirst=\"0\"", File.ReadAllText(Path.Combine(game.DataDir, "myFirstInfo.xml")), StringComparison.Ordinal);
         Assert.Null(game.Find<Pelmora.Game.UI.UIWindowManager>().GetCurrentWindow());
@@ -234,7 +234,7 @@ public sealed class ShippedWalkthroughTests
         var first = script.Steps.First(s => s.Part == part && s.Kind is "take" or "combine" or "select" or "use");
         SavedGame.Play(game, hand, script.FromStep(first.Number).Until(stopPart, stopAt));
 
-        var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+        var items = SavedGame.Module<ItemModule>();
         Assert.Equal(after, items.GetMyItems());
         var bar = game.Find<MainWindow>();
         Assert.Equal(items.GetNotHideItems(), bar.BarItems);
@@ -258,7 +258,7 @@ public sealed class ShippedWalkthroughTests
         // part 13's seed cabinet gives its key; the walk stops at the display cabinet (part 14).
         SavedGame.PlayStretch(game, hand, 11, 14, "tap prop 31105");
 
-        var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+        var items = SavedGame.Module<ItemModule>();
         Assert.Equal([70101, 70023, 70102, 70103, 70012, 70008, 70010], items.GetMyItems());
         Assert.Contains(70005, items.GetMyItems1());
         var slots = File.ReadAllText(Path.Combine(game.DataDir, "myDecode10Info.xml"));
@@ -275,7 +275,7 @@ public sealed class ShippedWalkthroughTests
         var opening = WalkthroughRunner.Begin(WalkthroughScript.Parse("""<walkthrough><part n="1" title="t"><dialogue id="60001"/></part></walkthrough>""", "read.xml"), hand);
         Assert.True(game.StepUntil(() => opening.IsDone, 6000));
         // The post box (part 6) is not played here: the Parlour key it gives is handed over as it would be.
-        var items = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+        var items = SavedGame.Module<ItemModule>();
         items.AddItemToPackage(70001);
 
         // Part 7: the map from the hall's door, the Kitchen's button, Osric's greeting read to its end;
@@ -285,7 +285,7 @@ public sealed class ShippedWalkthroughTests
         // part 13's seed cabinet; back in the Parlour, up to part 14's display cabinet.
         SavedGame.PlayStretch(game, hand, 7, 14, "tap prop 31105");
 
-        var diary = GameManager.GetManager()!.GetGameModuleManager()!.GetModule<Pelmora.Game.Story.DiaryModule>()!;
+        var diary = SavedGame.Module<Pelmora.Game.Story.DiaryModule>();
         Assert.Equal([50003, 50004, 50005], diary.GetMyClues());
         Assert.Equal(1001, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
         Assert.Contains("<currentLevelID id=\"1001\" />", File.ReadAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);

@@ -1,4 +1,3 @@
-using Pelmora.Game.Core;
 using Pelmora.Game.Story;
 using Pelmora.Game.UI;
 
@@ -10,7 +9,7 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// </summary>
 public sealed class SlidingBoardPartTests
 {
-    private static ItemModule Items => GameManager.GetManager()!.GetGameModuleManager()!.GetModule<ItemModule>()!;
+    private static ItemModule Items => SavedGame.Module<ItemModule>();
 
     [Fact]
     public void In_the_clock_room_it_fits_the_minute_hand_sets_the_clock_to_eleven_solves_the_tiles_and_reads_the_clocks_dialogue()
