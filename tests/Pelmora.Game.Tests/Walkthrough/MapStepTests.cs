@@ -1,5 +1,4 @@
 using Pelmora.Engine;
-using Pelmora.Game.Saves;
 using Pelmora.Game.Walkthrough;
 using Pelmora.Game.World;
 using Pelmora.Testing;
@@ -17,14 +16,8 @@ public sealed class MapStepTests : IDisposable
 
     public MapStepTests()
     {
-        _game = new HeadlessGame();
-        new DataManager().Init();
         // A game whose opening plot was read: the hall shows, with its first dialogue.
-        File.WriteAllText(Path.Combine(_game.DataDir, "myFirstInfo.xml"), "<root><first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" /></root>");
-        SceneLoader.LoadScene("game");
-        _game.Frames(1);
-        _hand = new WalkthroughHand();
-        Assert.True(_hand.Attach(_game.Platform));
+        _game = SavedGame.OpeningRead().Start(out _hand);
 
         // Over the hall's opening dialogue no door can be tapped.
         Assert.Equal(WalkthroughOutcome.Finished, Play("""<dialogue id="60001"/>""").Outcome);
