@@ -14,7 +14,7 @@ public sealed class DialLockPartTests
 {
     private static HeadlessGame Saved(int room, int[] held, int[] history, int[] open, string? orrery = null)
     {
-        var saved = SavedGame.In(room).Holding(held).EverHeld(history).Open([1000, .. open]);
+        var saved = SaveSetup.In(room).Holding(held).EverHeld(history).Open([1000, .. open]);
         if (orrery is not null)
         {
             saved.Record("myDecode12Info", orrery);
@@ -23,7 +23,7 @@ public sealed class DialLockPartTests
         return saved.Start();
     }
 
-    private static ItemModule Items => SavedGame.Module<ItemModule>();
+    private static ItemModule Items => SaveSetup.Module<ItemModule>();
 
     [Fact]
     public void From_the_clock_room_the_moon_dials_are_set_from_where_they_stand_and_the_slide_is_taken_on_to_the_nursery()
@@ -45,7 +45,7 @@ public sealed class DialLockPartTests
 
         // Part 26 turns the moons on from where they stand (the first one round past new moon), takes
         // the Ship slide and closes the cabinet; part 27 walks to the nursery's magic lantern.
-        SavedGame.PlayStretch(game, SavedGame.HandOn(game), 26, 27, "tap prop 31608");
+        SaveSetup.PlayStretch(game, SaveSetup.HandOn(game), 26, 27, "tap prop 31608");
 
         Assert.Equal([4, 2, 6, 1], orrery.Dials.Select(d => d!.m_currentNum));
         Assert.True(Items.IsHeld(70019));
@@ -65,7 +65,7 @@ public sealed class DialLockPartTests
         // part 29 lights the Attic; part 30 reads the weather log and sets the chest's needles from
         // where they stand, takes the Laboratory key and reads its dialogue; part 31 takes the
         // Workshop's bell token; the walk stops at part 32's shell tray.
-        SavedGame.PlayStretch(game, SavedGame.HandOn(game), 28, 32, "tap prop 31902");
+        SaveSetup.PlayStretch(game, SaveSetup.HandOn(game), 28, 32, "tap prop 31902");
 
         Assert.Equal(
             [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70009, 70109, 70022, 70026],

@@ -17,14 +17,14 @@ public sealed class ExperimentPartTests
     [Fact]
     public void From_the_millrace_it_walks_up_to_the_laboratory_lays_the_dropper_fills_the_four_tubes_by_clicks_and_stops_at_the_computer()
     {
-        using var game = SavedGame.In(1013).Holding(Held).EverHeld(History).Open(Enumerable.Range(1000, 14)).Start(out var hand);
+        using var game = SaveSetup.In(1013).Holding(Held).EverHeld(History).Open(Enumerable.Range(1000, 14)).Start(out var hand);
 
         // Part 41: the map from the Millrace's door, up to the Laboratory, the bench tapped, the dropper
         // selected on the item bar (and so laid down), each reagent drawn from its bottle and squeezed
         // into its tube, the four letters checked, the bench closed; the walk stops at part 42's computer.
-        SavedGame.PlayStretch(game, hand, 41, 42, "tap prop 31407", maxFrames: 120_000);
+        SaveSetup.PlayStretch(game, hand, 41, 42, "tap prop 31407", maxFrames: 120_000);
 
-        var items = SavedGame.Module<ItemModule>();
+        var items = SaveSetup.Module<ItemModule>();
         Assert.False(items.IsHeld(70032));
         var bench = XDocument.Load(Path.Combine(game.DataDir, "myExperimentInfo.xml")).Root!;
         var experiment = Assert.Single(bench.Elements("experiment"));

@@ -18,7 +18,7 @@ public sealed class HintStepTests : WorldTestBase
     {
         // The desktop's own stand-in for the rewarded video: the window's question, answered by the hand.
         GameServices.Publisher = new LocalPublisherPlatform();
-        Hand = SavedGame.HandOn(Game);
+        Hand = SaveSetup.HandOn(Game);
     }
 
     private WalkthroughHand Hand { get; }

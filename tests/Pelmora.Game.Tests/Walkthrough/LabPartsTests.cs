@@ -26,7 +26,7 @@ public sealed class LabPartsTests
     private static readonly int[] OpenRooms = [1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1008, 1009, 1010];
 
     private static HeadlessGame StartIn(int room, int[] held, out WalkthroughHand hand) =>
-        SavedGame.In(room)
+        SaveSetup.In(room)
             .Holding(held)
             .EverHeld(held.Concat(ShownOnTheBar()).Distinct())
             // The clues found on the way, read: all but the chalk marks still to come and what the microscope and the generator give.
@@ -50,9 +50,9 @@ public sealed class LabPartsTests
         }
     }
 
-    private static ItemModule Items() => SavedGame.Module<ItemModule>();
+    private static ItemModule Items() => SaveSetup.Module<ItemModule>();
 
-    private static DiaryModule Diary() => SavedGame.Module<DiaryModule>();
+    private static DiaryModule Diary() => SaveSetup.Module<DiaryModule>();
 
     [Fact]
     public void From_the_workshop_the_wiring_panel_is_solved_by_its_solver_gives_the_roof_hatch_key_and_its_dialogue_is_read()
@@ -60,7 +60,7 @@ public sealed class LabPartsTests
         using var game = StartIn(1009, AfterShellTray, out var hand);
 
         // Part 34 walks on to the Attic's shrine, where the walk stops.
-        SavedGame.PlayStretch(game, hand, 33, 34, "tap prop 32004", maxFrames: 60 * 600);
+        SaveSetup.PlayStretch(game, hand, 33, 34, "tap prop 32004", maxFrames: 60 * 600);
         Assert.Contains(70033, Items().GetMyItems());
         Assert.Contains("<prop id=\"31903\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
     }
@@ -71,7 +71,7 @@ public sealed class LabPartsTests
         using var game = StartIn(1008, AfterLaboratory, out var hand);
 
         // Part 39 in the Millrace is item steps and a clue; the walk stops at part 40's water wheel.
-        SavedGame.PlayStretch(game, hand, 36, 40, "tap prop 32302", maxFrames: 60 * 600);
+        SaveSetup.PlayStretch(game, hand, 36, 40, "tap prop 32302", maxFrames: 60 * 600);
         Assert.Contains(50017, Diary().GetMyClues());
         Assert.Contains(50018, Diary().GetMyClues());
         var held = Items().GetMyItems();

@@ -17,7 +17,7 @@ public sealed class MapStepTests : IDisposable
     public MapStepTests()
     {
         // A game whose opening plot was read: the hall shows, with its first dialogue.
-        _game = SavedGame.OpeningRead().Start(out _hand);
+        _game = SaveSetup.OpeningRead().Start(out _hand);
 
         // Over the hall's opening dialogue no door can be tapped.
         Assert.Equal(WalkthroughOutcome.Finished, Play("""<dialogue id="60001"/>""").Outcome);

@@ -11,14 +11,14 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// </summary>
 public sealed class OfferingAndCabinetPartTests
 {
-    private static ItemModule Inventory => SavedGame.Module<ItemModule>();
+    private static ItemModule Inventory => SaveSetup.Module<ItemModule>();
 
     [Fact]
     public void The_display_cabinet_opens_with_its_key_gives_the_slide_to_gloved_hands_and_the_study_key_and_the_walk_goes_on_into_the_study()
     {
         // In the Glasshouse as the seed cabinet (part 13) leaves it: the Cabinet key just given, the
         // gloves held since part 12, the Parlour and the Kitchen open.
-        using var game = SavedGame.In(1003)
+        using var game = SaveSetup.In(1003)
             .Holding([70101, 70023, 70102, 70103, 70012, 70008, 70010])
             .EverHeld([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010])
             .Open([1000, 1001, 1002, 1003])
@@ -26,7 +26,7 @@ public sealed class OfferingAndCabinetPartTests
 
         // Part 14 in the Parlour through the keyhole and the two things inside; parts 15 and 16 in the
         // Study the key opens; the walk stops at the safe (part 17).
-        SavedGame.PlayStretch(game, hand, 14, 17, "tap prop 31406");
+        SaveSetup.PlayStretch(game, hand, 14, 17, "tap prop 31406");
 
         Assert.Contains(70013, Inventory.GetMyItems());
         Assert.Contains(70012, Inventory.GetMyItems());
@@ -42,14 +42,14 @@ public sealed class OfferingAndCabinetPartTests
         // In the Workshop as the wiring panel (part 33) leaves it: the four tokens, the lit lantern, the
         // Laboratory key from the weather chest, the coil and the Cellar key from the shell tray.
         int[] held = [70101, 70023, 70102, 70103, 70012, 70104, 70024, 70105, 70025, 70106, 70042, 70107, 70108, 70009, 70109, 70022, 70026, 70110, 70027, 80000, 70033];
-        using var game = SavedGame.In(1009)
+        using var game = SaveSetup.In(1009)
             .Holding(held)
             .EverHeld([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019, 70108, 70020, 70021, 70009, 70109, 70022, 70026, 70110, 70027, 80000, 70033])
             .Open([1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007, 1009, 1010])
             .Start(out var hand);
 
         // Part 34 in the Attic through the four niches named by their tokens and the two rewards.
-        SavedGame.Play(game, hand, WalkthroughScript.LoadShipped().Only(34));
+        SaveSetup.Play(game, hand, WalkthroughScript.LoadShipped().Only(34));
 
         Assert.All(new[] { 70023, 70024, 70025, 70026 }, t => Assert.DoesNotContain(t, Inventory.GetMyItems()));
         Assert.Contains(70028, Inventory.GetMyItems());

@@ -13,20 +13,20 @@ public sealed class PhotographAndLanternPartTests
     public void From_the_study_it_walks_into_the_library_mends_the_photograph_by_drags_reads_its_clue_and_stops_at_the_bookshelf()
     {
         // As the safe (part 17) leaves it: in the Study with the Library key, the first nine clues read.
-        using var game = SavedGame.In(1004)
+        using var game = SaveSetup.In(1004)
             .Holding([70101, 70023, 70102, 70103, 70012, 70008, 70013, 70017, 70104, 70014])
             .EverHeld([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014])
             .Open([1000, 1001, 1002, 1003, 1004])
             .CluesRead(Enumerable.Range(50001, 9))
             .Start(out var hand);
 
-        SavedGame.PlayStretch(game, hand, 18, 20, "tap prop 31504");
+        SaveSetup.PlayStretch(game, hand, 18, 20, "tap prop 31504");
 
-        Assert.Contains(50010, SavedGame.Module<DiaryModule>().GetMyClues());
-        Assert.Contains(50011, SavedGame.Module<DiaryModule>().GetMyClues());
-        Assert.Contains(AchievementModule.PaperTrail, SavedGame.Module<AchievementModule>().m_myAchievements);
-        Assert.True(SavedGame.Module<ItemModule>().IsHeld(70024));
-        Assert.False(SavedGame.Module<ItemModule>().IsHeld(70014));
+        Assert.Contains(50010, SaveSetup.Module<DiaryModule>().GetMyClues());
+        Assert.Contains(50011, SaveSetup.Module<DiaryModule>().GetMyClues());
+        Assert.Contains(AchievementModule.PaperTrail, SaveSetup.Module<AchievementModule>().m_myAchievements);
+        Assert.True(SaveSetup.Module<ItemModule>().IsHeld(70024));
+        Assert.False(SaveSetup.Module<ItemModule>().IsHeld(70014));
         Assert.Contains("<prop id=\"31502\" />", File.ReadAllText(Path.Combine(game.DataDir, "myLevel.xml")), StringComparison.Ordinal);
     }
 
@@ -35,16 +35,16 @@ public sealed class PhotographAndLanternPartTests
     {
         // As the orrery's dials (part 26) leave it: in the Clock Room with the four slides found.
         int[] held = [70101, 70023, 70102, 70103, 70012, 70008, 70013, 70104, 70024, 70105, 70016, 70025, 70106, 70042, 70107, 70018, 70019];
-        using var game = SavedGame.In(1007)
+        using var game = SaveSetup.In(1007)
             .Holding(held)
             .EverHeld([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003, 70103, 70005, 70012, 70007, 70008, 70010, 70013, 70011, 70017, 70104, 70014, 70024, 70105, 70015, 70016, 70025, 70106, 70042, 70107, 70018, 70019])
             .Open([1000, 1001, 1002, 1003, 1004, 1005, 1006, 1007])
             .CluesRead(Enumerable.Range(50001, 13))
             .Start(out var hand);
 
-        SavedGame.PlayStretch(game, hand, 27, 28, "tap prop 31704");
+        SaveSetup.PlayStretch(game, hand, 27, 28, "tap prop 31704");
 
-        var items = SavedGame.Module<ItemModule>();
+        var items = SaveSetup.Module<ItemModule>();
         Assert.True(items.IsHeld(70108));
         Assert.True(items.IsHeld(70020));
         Assert.All(new[] { 70013, 70016, 70018, 70019 }, i => Assert.False(items.IsHeld(i)));

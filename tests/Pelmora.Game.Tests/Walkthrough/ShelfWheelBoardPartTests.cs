@@ -17,11 +17,11 @@ public sealed class ShelfWheelBoardPartTests
     /// <summary>A saved game standing in <paramref name="room"/>, its opening plot read, with these rooms open and items held and ever obtained.</summary>
     private static (HeadlessGame Game, WalkthroughHand Hand) Saved(int room, int[] open, int[] held, int[] history, int minutes = 20)
     {
-        var game = SavedGame.In(room).Holding(held).EverHeld(history).Open(open).Minutes(minutes).Start(out var hand);
+        var game = SaveSetup.In(room).Holding(held).EverHeld(history).Open(open).Minutes(minutes).Start(out var hand);
         return (game, hand);
     }
 
-    private static ItemModule Items => SavedGame.Module<ItemModule>();
+    private static ItemModule Items => SaveSetup.Module<ItemModule>();
 
     private static string Save(HeadlessGame game, string name) => File.ReadAllText(Path.Combine(game.DataDir, name + ".xml"));
 
@@ -35,7 +35,7 @@ public sealed class ShelfWheelBoardPartTests
 
         // Part 20 by the shelf's solver and the cup's taps; parts 21 to 23 in the Nursery and the Clock
         // Room, up to the tall clock of part 24.
-        SavedGame.PlayStretch(game, hand, 20, 24, "tap prop 31703");
+        SaveSetup.PlayStretch(game, hand, 20, 24, "tap prop 31703");
         Assert.True(Items.IsHeld(70105));
         Assert.True(Items.IsHeld(70016));
         Assert.Contains(70015, Items.GetMyItems1());
@@ -66,7 +66,7 @@ public sealed class ShelfWheelBoardPartTests
 
         // Part 40 through the socket and the three wheels; part 41 walks up to the Laboratory's
         // chemistry bench, where the walk stops.
-        SavedGame.PlayStretch(game, hand, 40, 41, "tap prop 31806");
+        SaveSetup.PlayStretch(game, hand, 40, 41, "tap prop 31806");
         Assert.True(Items.IsHeld(80006));
         Assert.False(Items.IsHeld(70030));
         Assert.Contains("<experiment id=\"70030\" />", Save(game, "myDecode16Info"), StringComparison.Ordinal);
@@ -86,7 +86,7 @@ public sealed class ShelfWheelBoardPartTests
 
         // Part 44's taps on the board's sockets (Grid/R@C, two taps each), the end plot's pages, the run
         // of part 45 and the finish plot of part 46, to the title.
-        SavedGame.Play(game, hand, WalkthroughScript.LoadShipped().From(44), maxFrames: 60 * 180);
+        SaveSetup.Play(game, hand, WalkthroughScript.LoadShipped().From(44), maxFrames: 60 * 180);
 
         Assert.Equal("title", SceneLoader.ActiveScene?.Name);
         Assert.NotNull(LoginWindow.Find());

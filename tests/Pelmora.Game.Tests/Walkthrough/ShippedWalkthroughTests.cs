@@ -84,7 +84,7 @@ public sealed class ShippedWalkthroughTests
     }
 
     /// <summary>The game scene opened at once, without the title (as --scene game does), in the hall of a game whose opening plot has been read, with a hand on it.</summary>
-    private static HeadlessGame StartInTheHall(out WalkthroughHand hand) => SavedGame.OpeningRead().Start(out hand);
+    private static HeadlessGame StartInTheHall(out WalkthroughHand hand) => SaveSetup.OpeningRead().Start(out hand);
 
     [Fact]
     public void From_the_entrance_hall_it_reads_the_first_dialogue_and_plays_the_room_steps_up_to_the_display_cabinet()
@@ -94,7 +94,7 @@ public sealed class ShippedWalkthroughTests
         // Part 1 is New game on the title screen and the opening plot, read before; the game scene
         // opened at once stands in the hall, where dialogue 60001 opens.
         var script = WalkthroughScript.LoadShipped().From(WalkthroughScript.FirstHallPart).Until(14, "tap prop 31105");
-        var runner = SavedGame.Play(game, hand, script);
+        var runner = SaveSetup.Play(game, hand, script);
 
         // The room check and the dialogue (part 2), the three clues and the diary (parts 3 to 5), the
         // hint and the post box (part 6), on through the parlour, the kitchen and the glasshouse to the
@@ -105,7 +105,7 @@ public sealed class ShippedWalkthroughTests
         // The hall's three clues were read in the clue window as they were found, then in the diary,
         // whose photographs and notes the hand opened; the later ones wait unread there, and the
         // diary's dot says so.
-        var diary = SavedGame.Module<Pelmora.Game.Story.DiaryModule>();
+        var diary = SaveSetup.Module<Pelmora.Game.Story.DiaryModule>();
         Assert.Equal([50001, 50002, 50006, 50003, 50004, 50005], diary.GetMyClues());
         Assert.All(diary.m_myClues.Take(3), c => Assert.True(c.m_isLook));
         Assert.All(diary.m_myClues.Skip(3), c => Assert.False(c.m_isLook));
@@ -118,18 +118,18 @@ public sealed class ShippedWalkthroughTests
     [Fact]
     public void A_new_games_start_reads_through_the_opening_plot_and_the_halls_dialogue_with_the_players_input()
     {
-        using var game = SavedGame.Fresh().Start(out var hand);
+        using var game = SaveSetup.Fresh().Start(out var hand);
 
         // Without the title screen a start is the new game itself; the play begins at the opening plot.
         var script = WalkthroughScript.LoadShipped().PastTitle().Until(14, "tap prop 31105");
         Assert.Equal(("expect window FirstWindow", 1), (script.Steps[0].ToString(), script.Steps[0].Part));
-        var runner = SavedGame.Play(game, hand, script);
+        var runner = SaveSetup.Play(game, hand, script);
 
         // Read page by page with the Next button, then the hall's first dialogue in the dialogue window,
         // its clues and the diary, a hint, the post box, and on up to the display cabinet.
         Assert.Equal(80, runner.StepsDone);
         Assert.Contains("dialogue id 60001 by space", script.Steps.Take(24).Select(s => s.ToString()));
-        var diary = SavedGame.Module<DiaryModule>();
+        var diary = SaveSetup.Module<DiaryModule>();
         Assert.Equal([50001, 50002, 50006, 50003, 50004, 50005], diary.GetMyClues());
         Assert.Contains("isFirst=\"0\"", File.ReadAllText(Path.Combine(game.DataDir, "myFirstInfo.xml")), StringComparison.Ordinal);
         Assert.Null(game.Find<Pelmora.Game.UI.UIWindowManager>().GetCurrentWindow());
@@ -139,7 +139,7 @@ public sealed class ShippedWalkthroughTests
     public void From_a_saved_game_at_the_last_puzzle_it_plays_the_end_plot_the_run_and_the_finish_card_to_the_title()
     {
         // The firing board just solved in the Roof Gallery: the end plot has begun, twenty minutes in.
-        using var game = SavedGame.Fresh()
+        using var game = SaveSetup.Fresh()
             .Record("myFirstInfo", "<first isFirst=\"0\" endEnum=\"1\" finishEnum=\"0\" overGameEnum=\"0\" />")
             .Minutes(20)
             .Room(1011)
@@ -151,7 +151,7 @@ public sealed class ShippedWalkthroughTests
         var shipped = WalkthroughScript.LoadShipped();
         var first = shipped.Steps.First(s => s.Part == 44 && s.ToString() == "expect window FirstWindow");
         var script = shipped.FromStep(first.Number);
-        var runner = SavedGame.Play(game, hand, script, maxFrames: 60 * 180);
+        var runner = SaveSetup.Play(game, hand, script, maxFrames: 60 * 180);
 
         // The card's button went back through the title screen's one way home: the walk ends on it.
         Assert.Equal(script.Steps[^1].Number, runner.StepsDone);
@@ -227,14 +227,14 @@ public sealed class ShippedWalkthroughTests
     [MemberData(nameof(ItemParts))]
     public void From_a_saved_game_a_parts_item_steps_play_through_the_item_bar(int part, int room, int[] held, int[] history, int[] open, int stopPart, string stopAt, int[] after)
     {
-        using var game = SavedGame.In(room).Holding(held).EverHeld(history).Open([1000, room, .. open]).Start(out var hand);
+        using var game = SaveSetup.In(room).Holding(held).EverHeld(history).Open([1000, room, .. open]).Start(out var hand);
 
         // The part's first item step: what comes before it (the way there, a clue) waits for other parts.
         var script = WalkthroughScript.LoadShipped();
         var first = script.Steps.First(s => s.Part == part && s.Kind is "take" or "combine" or "select" or "use");
-        SavedGame.Play(game, hand, script.FromStep(first.Number).Until(stopPart, stopAt));
+        SaveSetup.Play(game, hand, script.FromStep(first.Number).Until(stopPart, stopAt));
 
-        var items = SavedGame.Module<ItemModule>();
+        var items = SaveSetup.Module<ItemModule>();
         Assert.Equal(after, items.GetMyItems());
         var bar = game.Find<MainWindow>();
         Assert.Equal(items.GetNotHideItems(), bar.BarItems);
@@ -248,7 +248,7 @@ public sealed class ShippedWalkthroughTests
     {
         // A saved game in the Parlour as the album shelf (part 10) leaves it: both clappers and the dry
         // cell held, the Kitchen open.
-        using var game = SavedGame.In(1001)
+        using var game = SaveSetup.In(1001)
             .Holding([70101, 70002, 70006, 70023, 70004, 70102, 70003])
             .EverHeld([70101, 70001, 70002, 70006, 70023, 70004, 70102, 70003])
             .Open([1000, 1001, 1002])
@@ -256,9 +256,9 @@ public sealed class ShippedWalkthroughTests
 
         // Part 11 through the bell board's slots "3" and "6" and its socket; part 12 in the glasshouse;
         // part 13's seed cabinet gives its key; the walk stops at the display cabinet (part 14).
-        SavedGame.PlayStretch(game, hand, 11, 14, "tap prop 31105");
+        SaveSetup.PlayStretch(game, hand, 11, 14, "tap prop 31105");
 
-        var items = SavedGame.Module<ItemModule>();
+        var items = SaveSetup.Module<ItemModule>();
         Assert.Equal([70101, 70023, 70102, 70103, 70012, 70008, 70010], items.GetMyItems());
         Assert.Contains(70005, items.GetMyItems1());
         var slots = File.ReadAllText(Path.Combine(game.DataDir, "myDecode10Info.xml"));
@@ -275,7 +275,7 @@ public sealed class ShippedWalkthroughTests
         var opening = WalkthroughRunner.Begin(WalkthroughScript.Parse("""<walkthrough><part n="1" title="t"><dialogue id="60001"/></part></walkthrough>""", "read.xml"), hand);
         Assert.True(game.StepUntil(() => opening.IsDone, 6000));
         // The post box (part 6) is not played here: the Parlour key it gives is handed over as it would be.
-        var items = SavedGame.Module<ItemModule>();
+        var items = SaveSetup.Module<ItemModule>();
         items.AddItemToPackage(70001);
 
         // Part 7: the map from the hall's door, the Kitchen's button, Osric's greeting read to its end;
@@ -283,9 +283,9 @@ public sealed class ShippedWalkthroughTests
         // Parlour, its sampler and the bicycle lamp; part 10's album shelf solved by taps, its drawer's
         // clapper and dialogue; part 11's bell board back in the Kitchen; part 12 in the Glasshouse;
         // part 13's seed cabinet; back in the Parlour, up to part 14's display cabinet.
-        SavedGame.PlayStretch(game, hand, 7, 14, "tap prop 31105");
+        SaveSetup.PlayStretch(game, hand, 7, 14, "tap prop 31105");
 
-        var diary = SavedGame.Module<Pelmora.Game.Story.DiaryModule>();
+        var diary = SaveSetup.Module<Pelmora.Game.Story.DiaryModule>();
         Assert.Equal([50003, 50004, 50005], diary.GetMyClues());
         Assert.Equal(1001, game.Find<Pelmora.Game.World.ScenceManager>().CurrentRoom);
         Assert.Contains("<currentLevelID id=\"1001\" />", File.ReadAllText(Path.Combine(game.DataDir, "myCurrentLevel.xml")), StringComparison.Ordinal);
@@ -298,14 +298,14 @@ public sealed class ShippedWalkthroughTests
     {
         // A saved game in the nursery as part 21 leaves it, holding the Clock Room's key and the clock's
         // crank for the parts after.
-        using var game = SavedGame.In(1006).Holding([70015, 70017]).EverHeld([70015, 70017]).Open([1000, 1006]).Start(out var hand);
+        using var game = SaveSetup.In(1006).Holding([70015, 70017]).EverHeld([70015, 70017]).Open([1000, 1006]).Start(out var hand);
         var rooms = game.Find<Pelmora.Game.World.ScenceManager>();
 
         // Part 22: the pillars give the marker and stop Pip; his dialogue read to its end hands over the
         // winding key, which the scene record saves. Part 23 walks into the Clock Room, whose almanac is
         // a clue the diary would report.
         // Parts 24 and 25 set the tall clock and slide its tiles, up to the orrery (part 26).
-        SavedGame.PlayStretch(game, hand, 22, 26, "tap prop 31704");
+        SaveSetup.PlayStretch(game, hand, 22, 26, "tap prop 31704");
 
         Assert.Equal(1007, rooms.CurrentRoom);
         Assert.True(rooms.Links.Items.IsHeld(70018));

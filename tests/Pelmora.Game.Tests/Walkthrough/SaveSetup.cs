@@ -13,7 +13,7 @@ namespace Pelmora.Game.Tests.Walkthrough;
 /// record left out starts as a new game's would. The records are written when the game starts, so
 /// a list may be drawn from the game's own tables.
 /// </summary>
-public sealed class SavedGame
+public sealed class SaveSetup
 {
     /// <summary>The plot record of a game whose opening plot has been read, so a start shows the room.</summary>
     public const string OpeningReadRecord = "<first isFirst=\"0\" endEnum=\"0\" finishEnum=\"0\" overGameEnum=\"0\" />";
@@ -21,30 +21,30 @@ public sealed class SavedGame
     private readonly Dictionary<string, Func<string>> m_files = new(StringComparer.Ordinal);
 
     /// <summary>No save file at all: the start is a new game.</summary>
-    public static SavedGame Fresh() => new();
+    public static SaveSetup Fresh() => new();
 
     /// <summary>A game whose opening plot has been read, standing in the hall.</summary>
-    public static SavedGame OpeningRead() => new SavedGame().Record("myFirstInfo", OpeningReadRecord);
+    public static SaveSetup OpeningRead() => new SaveSetup().Record("myFirstInfo", OpeningReadRecord);
 
     /// <summary>A game whose opening plot has been read, standing in <paramref name="room"/>.</summary>
-    public static SavedGame In(int room) => OpeningRead().Room(room);
+    public static SaveSetup In(int room) => OpeningRead().Room(room);
 
-    public SavedGame Room(int room) => Record("myCurrentLevel", $"<currentLevelID id=\"{room}\" />");
+    public SaveSetup Room(int room) => Record("myCurrentLevel", $"<currentLevelID id=\"{room}\" />");
 
-    public SavedGame Holding(IEnumerable<int> items) => Record("myItem", () => ItemRows(items));
+    public SaveSetup Holding(IEnumerable<int> items) => Record("myItem", () => ItemRows(items));
 
-    public SavedGame EverHeld(IEnumerable<int> items) => Record("myItem1", () => ItemRows(items));
+    public SaveSetup EverHeld(IEnumerable<int> items) => Record("myItem1", () => ItemRows(items));
 
-    public SavedGame Open(IEnumerable<int> rooms) => Record("myLevel", () => string.Concat(rooms.Select(r => $"<openLevels id=\"{r}\" />")));
+    public SaveSetup Open(IEnumerable<int> rooms) => Record("myLevel", () => string.Concat(rooms.Select(r => $"<openLevels id=\"{r}\" />")));
 
-    public SavedGame CluesRead(IEnumerable<int> clues) => Record("myClue", () => string.Concat(clues.Select(c => $"<clue id=\"{c}\" isLook=\"1\" />")));
+    public SaveSetup CluesRead(IEnumerable<int> clues) => Record("myClue", () => string.Concat(clues.Select(c => $"<clue id=\"{c}\" isLook=\"1\" />")));
 
-    public SavedGame Minutes(int minutes) => Record("myTimeInfo", $"<time time=\"{minutes}\" />");
+    public SaveSetup Minutes(int minutes) => Record("myTimeInfo", $"<time time=\"{minutes}\" />");
 
     /// <summary>The save file <paramref name="file"/>.xml with <paramref name="rows"/> under its root, in place of any written before.</summary>
-    public SavedGame Record(string file, string rows) => Record(file, () => rows);
+    public SaveSetup Record(string file, string rows) => Record(file, () => rows);
 
-    private SavedGame Record(string file, Func<string> rows)
+    private SaveSetup Record(string file, Func<string> rows)
     {
         m_files[file] = rows;
         return this;
