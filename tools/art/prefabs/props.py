@@ -356,7 +356,11 @@ prop("seed_cabinet", "stand", [
 ] + [box("Drawer%d" % i, (-0.32 + 0.32 * (i % 3), 1.0 - 0.24 * (i // 3), -0.228), (0.28, 0.2, 0.006), "#c8a474")
      for i in range(6)] + [
     box("Lock", (0, 0.35, -0.23), (0.6, 0.22, 0.012), "#c9a24e"),
-    box("Tri", (-0.17, 0.35, -0.238), (0.07, 0.07, 0.006), "#3f78b4", rot=(0, 0, 45)),
+    # The triangle is drawn as its outline, three bars, since the kit has no triangle; a turned
+    # square read as a diamond beside the lock's triangle button.
+    box("Tri", (-0.17, 0.324, -0.238), (0.09, 0.014, 0.006), "#3f78b4"),
+    box("TriL", (-0.1925, 0.363, -0.238), (0.09, 0.014, 0.006), "#3f78b4", rot=(0, 0, 60)),
+    box("TriR", (-0.1475, 0.363, -0.238), (0.09, 0.014, 0.006), "#3f78b4", rot=(0, 0, -60)),
     cyl("Circ", (0, 0.35, -0.24), (0.08, 0.01, 0.08), "#b8402e", rot=(90, 0, 0)),
     box("Sq", (0.17, 0.35, -0.238), (0.08, 0.08, 0.006), "#3f7049"),
 ])
