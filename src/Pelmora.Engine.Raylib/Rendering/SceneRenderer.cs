@@ -47,6 +47,9 @@ internal sealed class SceneRenderer : IDisposable
     private bool _picturesRefused;
     private bool _flipY;
     private bool _depthClearPending;
+    private UiCover? _cover;
+    private int _width;
+    private int _height;
     private int _stillFrames;
 
     /// <summary>Frames a room smoothed only at rest keeps its samples after its last drawing (two seconds at 60 frames a second).</summary>
@@ -142,7 +145,9 @@ internal sealed class SceneRenderer : IDisposable
 
         if (kept > 0)
         {
-            DrawRoom(cameras, kept, world.Meshes, runtime.Resources, width, height, keeping, roomChanged);
+            (_width, _height) = (width, height);
+            DrawRoom(cameras, kept, world.Meshes, runtime.Resources, width, height, keeping, roomChanged, ui);
+            _cover = null;
         }
 
         passes.EndRoom();
@@ -169,10 +174,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The room's cameras: copied from the kept picture, drawn into it, or drawn straight to the window.</summary>
-    private void DrawRoom(IReadOnlyList<Camera> cameras, int kept, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height, bool keeping, bool changed)
+    private void DrawRoom(IReadOnlyList<Camera> cameras, int kept, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height, bool keeping, bool changed, UiRenderer ui)
     {
         if (!keeping)
         {
+            // Drawn anew every frame: what the interface covers need not be shaded.
+            _cover = ui.Cover();
             DrawCameras(cameras, kept, meshes, resources, width, height);
             return;
         }
@@ -201,6 +208,7 @@ internal sealed class SceneRenderer : IDisposable
             // Changing now, likely again next frame: keeping it would only add a copy, and the
             // samples would cost a software renderer as much again as the room.
             room.Valid = false;
+            _cover = ui.Cover();
             DrawCameras(cameras, kept, meshes, resources, width, height);
             return;
         }
@@ -271,6 +279,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             // The room's own picture starts from the empty background, as a window's first frame does.
             Rl.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
+            WriteCover();
         }
 
         for (var i = 0; i < count; i++)
@@ -422,6 +431,7 @@ internal sealed class SceneRenderer : IDisposable
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(ToRl(camera.BackgroundColor));
                 _depthClearPending = false;
+                WriteCover();
                 break;
             case CameraClearFlags.Depth:
                 // Cleared only once something is drawn that tests depth: an interface camera usually
@@ -511,13 +521,62 @@ internal sealed class SceneRenderer : IDisposable
         if (GlNative.CanMakeFramebuffers)
         {
             GlNative.Clear(GlNative.DepthBufferBit);
+        }
+        else
+        {
+            // glClear honours the colour mask: with colour writes off only depth is cleared.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+
+        WriteCover();
+    }
+
+    /// <summary>
+    /// Marks the rectangles the interface will paint opaque as nearest of all in the depth buffer
+    /// (colour untouched), so the room's pixels there fail the depth test before they are shaded.
+    /// Only for a room drawn straight to the window: a kept picture must hold the whole room.
+    /// </summary>
+    private void WriteCover()
+    {
+        if (_cover is null || _cover.Rects.Count == 0 || _width <= 0 || _height <= 0)
+        {
             return;
         }
 
-        // glClear honours the colour mask: with colour writes off only depth is cleared.
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+
+        // Corners given in clip space at the near plane: depth 0, which the room's LEQUAL test never passes.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
+        Rlgl.SetTexture(0);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        foreach (var r in _cover.Rects)
+        {
+            var x0 = (2f * r.X0 / _width) - 1f;
+            var x1 = (2f * r.X1 / _width) - 1f;
+            var y0 = 1f - (2f * r.Y0 / _height);
+            var y1 = 1f - (2f * r.Y1 / _height);
+            Rlgl.Vertex3f(x0, y0, -1f);
+            Rlgl.Vertex3f(x0, y1, -1f);
+            Rlgl.Vertex3f(x1, y1, -1f);
+            Rlgl.Vertex3f(x1, y0, -1f);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     private unsafe void DrawMesh(MeshRenderer renderer, ResourceStore resources)
