@@ -81,6 +81,7 @@ internal sealed class UiBatch
     {
         FindCovers(opacity);
         var scissor = Scissor.None;
+        var nextCover = 0;
         for (var r = 0; r < _runCount; r++)
         {
             var run = _runs[r];
@@ -102,6 +103,31 @@ internal sealed class UiBatch
             Rlgl.Begin((int)DrawMode.Quads);
             for (var i = run.Start; i < run.Start + run.Count; i += 4)
             {
+                if (nextCover < _covers.Count && _covers[nextCover].Index == i)
+                {
+                    // Opaque in every pixel it draws: blending would only read back what it replaces.
+                    nextCover++;
+                    Rlgl.End();
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                    Rlgl.SetTexture(run.Texture);
+                    Rlgl.Begin((int)DrawMode.Quads);
+                    if (!DrawUncovered(i))
+                    {
+                        for (var k = i; k < i + 4; k++)
+                        {
+                            Emit(_vertices[k]);
+                        }
+                    }
+
+                    Rlgl.End();
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                    Rlgl.SetTexture(run.Texture);
+                    Rlgl.Begin((int)DrawMode.Quads);
+                    continue;
+                }
+
                 if (_covers.Count == 0 || !DrawUncovered(i))
                 {
                     for (var k = i; k < i + 4; k++)
