@@ -48,8 +48,8 @@ internal sealed class SceneRenderer : IDisposable
     private bool _flipY;
     private bool _depthClearPending;
     private UiCover? _cover;
-    private int _width;
-    private int _height;
+    private Matrix4x4 _screenProjection;
+    private Matrix4x4 _screenModelView;
     private int _stillFrames;
 
     /// <summary>Frames a room smoothed only at rest keeps its samples after its last drawing (two seconds at 60 frames a second).</summary>
@@ -145,7 +145,9 @@ internal sealed class SceneRenderer : IDisposable
 
         if (kept > 0)
         {
-            (_width, _height) = (width, height);
+            // The interface's own frame, which raylib sets up for the screen: the cover lands where the interface will.
+            _screenProjection = Rlgl.GetMatrixProjection();
+            _screenModelView = Rlgl.GetMatrixModelview();
             DrawRoom(cameras, kept, world.Meshes, runtime.Resources, width, height, keeping, roomChanged, ui);
             _cover = null;
         }
@@ -540,7 +542,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private void WriteCover()
     {
-        if (_cover is null || _cover.Rects.Count == 0 || _width <= 0 || _height <= 0)
+        if (_cover is null || _cover.Rects.Count == 0)
         {
             return;
         }
@@ -549,9 +551,10 @@ internal sealed class SceneRenderer : IDisposable
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
 
-        // Corners given in clip space at the near plane: depth 0, which the room's LEQUAL test never passes.
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        // On the screen's orthographic frame a corner at z = 0 lies on its near plane: depth 0, which
+        // the room's LEQUAL test never passes.
+        Rlgl.SetMatrixProjection(_screenProjection);
+        Rlgl.SetMatrixModelView(_screenModelView);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -561,14 +564,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Color4ub(255, 255, 255, 255);
         foreach (var r in _cover.Rects)
         {
-            var x0 = (2f * r.X0 / _width) - 1f;
-            var x1 = (2f * r.X1 / _width) - 1f;
-            var y0 = 1f - (2f * r.Y0 / _height);
-            var y1 = 1f - (2f * r.Y1 / _height);
-            Rlgl.Vertex3f(x0, y0, -1f);
-            Rlgl.Vertex3f(x0, y1, -1f);
-            Rlgl.Vertex3f(x1, y1, -1f);
-            Rlgl.Vertex3f(x1, y0, -1f);
+            Rlgl.Vertex2f(r.X0, r.Y0);
+            Rlgl.Vertex2f(r.X0, r.Y1);
+            Rlgl.Vertex2f(r.X1, r.Y1);
+            Rlgl.Vertex2f(r.X1, r.Y0);
         }
 
         Rlgl.End();
