@@ -88,10 +88,7 @@ public sealed class UiCoverTests
     [Fact]
     public void Small_quads_cover_nothing_worth_marking()
     {
-        var batch = new UiBatch();
-        batch.Clear();
-        batch.SetTexture(Solid);
-        Square(batch, 0, 0, 90, 90, Opaque);
+        var batch = Solids((0, 0, 90, 90));
         var cover = new UiCover();
         batch.AddCovers(Opacity(), cover);
         Assert.Empty(cover.Rects);
@@ -131,14 +128,24 @@ public sealed class UiCoverTests
     [Fact]
     public void A_quad_wholly_under_a_later_opaque_one_is_not_drawn()
     {
-        var batch = new UiBatch();
-        batch.Clear();
-        batch.SetTexture(Solid);
-        Square(batch, 200, 100, 300, 250, Opaque);
-        Square(batch, 100, 50, 400, 300, Opaque);
+        var batch = Solids((200, 100, 300, 250), (100, 50, 400, 300));
         var pieces = batch.PiecesOf(Opacity(), 0);
         Assert.NotNull(pieces);
         Assert.Empty(pieces);
+    }
+
+    /// <summary>A batch of opaque quads of the texture without alpha, in drawing order.</summary>
+    private static UiBatch Solids(params (float X0, float Y0, float X1, float Y1)[] quads)
+    {
+        var batch = new UiBatch();
+        batch.Clear();
+        batch.SetTexture(Solid);
+        foreach (var (x0, y0, x1, y1) in quads)
+        {
+            Square(batch, x0, y0, x1, y1, Opaque);
+        }
+
+        return batch;
     }
 
     /// <summary>A quad as the interface records one: texture rows from the top, so v falls as y rises.</summary>
