@@ -46,8 +46,6 @@ internal sealed class TextureOpacity
         _byTexture[texture] = all ? null : new Rows(width, height, start, end);
     }
 
-    public void Remove(uint texture) => _byTexture.Remove(texture);
-
     /// <summary>
     /// Whether every texel the rectangle of texture coordinates can sample is opaque, taking in what
     /// filtering blends in round it: <paramref name="margin"/> texels, and twice the
