@@ -49,7 +49,7 @@ public sealed class AppOptions
         ReadRoom, v => $"--room takes a room id such as 1000, not '{v}'.");
 
     private static readonly Option<bool> BenchOption = Flag(
-        "--bench", "run uncapped through a camera tour of the scene and print frame times; in the game scene (--scene game, or --room ID) it tours --room ID, else the busiest room");
+        "--bench", "run uncapped through a camera tour of the scene and print frame times; in the game scene (the default; --scene names another) it tours --room ID, else the busiest room");
 
     private static readonly Option<bool> ValidateContentOption = Flag(
         "--validate-content", "check the content folder, print one line per problem and exit with 0 when it is sound, 1 otherwise (no window)");
@@ -99,7 +99,7 @@ public sealed class AppOptions
     /// The scene the run opens: --scene's, else the game scene for --room (a room is looked at
     /// without the title screen, on the saved game as it stands), else the title screen.
     /// </summary>
-    public string FirstScene => Scene ?? (Room is not null ? GameScenes.Game : GameScenes.Title);
+    public string FirstScene => Scene ?? (Room is not null || Bench ? GameScenes.Game : GameScenes.Title);
 
     /// <summary>A prefab resource to look at on its own instead of playing a scene.</summary>
     public string? Preview { get; private init; }

@@ -47,6 +47,13 @@ internal sealed class SceneRenderer : IDisposable
     private bool _picturesRefused;
     private bool _flipY;
     private bool _depthClearPending;
+    private UiCover? _cover;
+    private Matrix4x4 _screenProjection;
+    private Matrix4x4 _screenModelView;
+    private Camera? _drawing;
+    private ViewFrustum _frustum;
+    private readonly Func<Vector3, Vector3, bool> _hiddenPiece;
+    private readonly List<UiBatch.Scissor> _open = new(4);
     private int _stillFrames;
 
     /// <summary>Frames a room smoothed only at rest keeps its samples after its last drawing (two seconds at 60 frames a second).</summary>
@@ -61,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         _material = Rl.LoadMaterialDefault();
         _plain = _material.Shader;
         _antialiasing = antialiasing;
+        _hiddenPiece = HiddenPiece;
     }
 
     /// <summary>Meshes drawn in the last frame, over all cameras (those merged into batches included).</summary>
@@ -142,7 +150,11 @@ internal sealed class SceneRenderer : IDisposable
 
         if (kept > 0)
         {
-            DrawRoom(cameras, kept, world.Meshes, runtime.Resources, width, height, keeping, roomChanged);
+            // The interface's own frame, which raylib sets up for the screen: the cover lands where the interface will.
+            _screenProjection = Rlgl.GetMatrixProjection();
+            _screenModelView = Rlgl.GetMatrixModelview();
+            DrawRoom(cameras, kept, world.Meshes, runtime.Resources, width, height, keeping, roomChanged, ui);
+            _cover = null;
         }
 
         passes.EndRoom();
@@ -169,10 +181,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The room's cameras: copied from the kept picture, drawn into it, or drawn straight to the window.</summary>
-    private void DrawRoom(IReadOnlyList<Camera> cameras, int kept, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height, bool keeping, bool changed)
+    private void DrawRoom(IReadOnlyList<Camera> cameras, int kept, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height, bool keeping, bool changed, UiRenderer ui)
     {
         if (!keeping)
         {
+            // Drawn anew every frame: what the interface covers need not be shaded.
+            _cover = ui.Cover();
             DrawCameras(cameras, kept, meshes, resources, width, height);
             return;
         }
@@ -201,6 +215,7 @@ internal sealed class SceneRenderer : IDisposable
             // Changing now, likely again next frame: keeping it would only add a copy, and the
             // samples would cost a software renderer as much again as the room.
             room.Valid = false;
+            _cover = ui.Cover();
             DrawCameras(cameras, kept, meshes, resources, width, height);
             return;
         }
@@ -271,6 +286,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             // The room's own picture starts from the empty background, as a window's first frame does.
             Rl.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
+            WriteCover();
         }
 
         for (var i = 0; i < count; i++)
@@ -422,6 +438,7 @@ internal sealed class SceneRenderer : IDisposable
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(ToRl(camera.BackgroundColor));
                 _depthClearPending = false;
+                WriteCover();
                 break;
             case CameraClearFlags.Depth:
                 // Cleared only once something is drawn that tests depth: an interface camera usually
@@ -480,7 +497,9 @@ internal sealed class SceneRenderer : IDisposable
             DrawMesh(r, resources);
         }
 
-        view.Batches.Draw(_material, _baked, _textures, resources);
+        (_drawing, _frustum) = (camera, frustum);
+        view.Batches.Draw(_material, _baked, _textures, resources, _hiddenPiece, OpenBands());
+        _drawing = null;
         view.LastDrawn = _opaque.Count + _transparent.Count + view.Batches.MeshCount;
         DrawnLastFrame += view.LastDrawn;
 
@@ -499,6 +518,86 @@ internal sealed class SceneRenderer : IDisposable
         Rl.EndMode3D();
     }
 
+    /// <summary>
+    /// The screen round the interface's largest cover, as up to four bands (above, below, left and
+    /// right of it), where the room can show; null without a cover worth it. Pixels inside the cover
+    /// would fail the depth test anyway.
+    /// </summary>
+    private List<UiBatch.Scissor>? OpenBands()
+    {
+        if (_cover is null || _cover.Rects.Count == 0)
+        {
+            return null;
+        }
+
+        var c = _cover.Rects.MaxBy(r => r.Area);
+        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        if (c.Area * 4 < (long)w * h)
+        {
+            return null;
+        }
+
+        _open.Clear();
+        int x0 = Math.Clamp(c.X0, 0, w), x1 = Math.Clamp(c.X1, 0, w), y0 = Math.Clamp(c.Y0, 0, h), y1 = Math.Clamp(c.Y1, 0, h);
+        AddBand(0, 0, w, y0);
+        AddBand(0, y1, w, h - y1);
+        AddBand(0, y0, x0, y1 - y0);
+        AddBand(x1, y0, w - x1, y1 - y0);
+        return _open;
+    }
+
+    private void AddBand(int x, int y, int width, int height)
+    {
+        if (width > 0 && height > 0)
+        {
+            _open.Add(new UiBatch.Scissor(x, y, width, height));
+        }
+    }
+
+    /// <summary>
+    /// Whether a piece of the merged room (bounds in raylib's frame) cannot show: outside the view, or
+    /// wholly in front of nothing but the interface's cover, whose depth its pixels would fail anyway.
+    /// </summary>
+    private bool HiddenPiece(Vector3 min, Vector3 max)
+    {
+        // Back to the engine's frame: z mirrored.
+        var lo = new Vector3(min.X, min.Y, -max.Z);
+        var hi = new Vector3(max.X, max.Y, -min.Z);
+        if (!_frustum.MaySee((lo + hi) * 0.5f, Vector3.Distance(lo, hi) * 0.5f))
+        {
+            return true;
+        }
+
+        if (_cover is null || _cover.Rects.Count == 0 || _drawing is not { } camera)
+        {
+            return false;
+        }
+
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = camera.WorldToScreenPoint(new Vector3((corner & 1) == 0 ? lo.X : hi.X, (corner & 2) == 0 ? lo.Y : hi.Y, (corner & 4) == 0 ? lo.Z : hi.Z));
+            if (p.Z <= camera.NearClipPlane)
+            {
+                return false;
+            }
+
+            // The interface's frame: origin top left.
+            var y = Screen.Height - p.Y;
+            (x0, x1, y0, y1) = (MathF.Min(x0, p.X), MathF.Max(x1, p.X), MathF.Min(y0, y), MathF.Max(y1, y));
+        }
+
+        foreach (var r in _cover.Rects)
+        {
+            if (MathF.Floor(x0) >= r.X0 && MathF.Ceiling(x1) <= r.X1 && MathF.Floor(y0) >= r.Y0 && MathF.Ceiling(y1) <= r.Y1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void ClearDepthIfPending()
     {
         if (!_depthClearPending)
@@ -511,13 +610,59 @@ internal sealed class SceneRenderer : IDisposable
         if (GlNative.CanMakeFramebuffers)
         {
             GlNative.Clear(GlNative.DepthBufferBit);
+        }
+        else
+        {
+            // glClear honours the colour mask: with colour writes off only depth is cleared.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+
+        WriteCover();
+    }
+
+    /// <summary>
+    /// Marks the rectangles the interface will paint opaque as nearest of all in the depth buffer
+    /// (colour untouched), so the room's pixels there fail the depth test before they are shaded.
+    /// Only for a room drawn straight to the window: a kept picture must hold the whole room.
+    /// </summary>
+    private void WriteCover()
+    {
+        if (_cover is null || _cover.Rects.Count == 0)
+        {
             return;
         }
 
-        // glClear honours the colour mask: with colour writes off only depth is cleared.
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+
+        // On the screen's orthographic frame a corner at z = 0 lies on its near plane: depth 0, which
+        // the room's LEQUAL test never passes.
+        Rlgl.SetMatrixProjection(_screenProjection);
+        Rlgl.SetMatrixModelView(_screenModelView);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
+        Rlgl.SetTexture(0);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        foreach (var r in _cover.Rects)
+        {
+            Rlgl.Vertex2f(r.X0, r.Y0);
+            Rlgl.Vertex2f(r.X0, r.Y1);
+            Rlgl.Vertex2f(r.X1, r.Y1);
+            Rlgl.Vertex2f(r.X1, r.Y0);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     private unsafe void DrawMesh(MeshRenderer renderer, ResourceStore resources)

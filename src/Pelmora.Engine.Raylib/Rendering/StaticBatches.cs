@@ -14,6 +14,13 @@ internal sealed class StaticBatches : IDisposable
 {
     private const int MaxVertices = ushort.MaxValue;
 
+    /// <summary>
+    /// A group's meshes are drawn in pieces of the room this wide (floor plan, units): a piece the
+    /// camera looks away from, or that lies wholly under an opaque window, is not handed to the driver,
+    /// whose software form transforms and sets up every triangle it is given on one thread.
+    /// </summary>
+    public const float PieceSize = 2f;
+
     private readonly Dictionary<MeshRenderer, BakedMesh> _baked = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> _members = new(ReferenceEqualityComparer.Instance);
     private readonly List<Group> _groups = new();
@@ -112,13 +119,19 @@ internal sealed class StaticBatches : IDisposable
         _members.Clear();
         _members.UnionWith(keep);
         DrawCalls = _groups.Sum(g => g.Chunks.Count);
-        Triangles = _groups.Sum(g => g.Chunks.Sum(c => c.TriangleCount));
-        Vertices = _groups.Sum(g => g.Chunks.Sum(c => c.VertexCount));
+        Triangles = _groups.Sum(g => g.Chunks.Sum(c => c.Mesh.TriangleCount));
+        Vertices = _groups.Sum(g => g.Chunks.Sum(c => c.Mesh.VertexCount));
         return rebuilt;
     }
 
-    /// <summary>Draws every group with <paramref name="material"/> (its shader and texture are set here).</summary>
-    public unsafe void Draw(Material material, BakedShader shaders, TextureCache textures, ResourceStore resources)
+    /// <summary>
+    /// Draws every group with <paramref name="material"/> (its shader and texture are set here), but
+    /// for the pieces <paramref name="hidden"/> says cannot show (given their bounds in raylib's frame).
+    /// Where <paramref name="open"/> names the parts of the screen that can show the room (around a
+    /// window), the big surfaces are drawn once within each: a software renderer sorts every triangle
+    /// into each screen tile it touches, and a wall's triangles touch many.
+    /// </summary>
+    public unsafe void Draw(Material material, BakedShader shaders, TextureCache textures, ResourceStore resources, Func<Vector3, Vector3, bool>? hidden = null, IReadOnlyList<UiBatch.Scissor>? open = null)
     {
         foreach (var g in _groups)
         {
@@ -127,7 +140,24 @@ internal sealed class StaticBatches : IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
             foreach (var chunk in g.Chunks)
             {
-                Rl.DrawMesh(chunk, material, Matrix4x4.Identity);
+                if (hidden is not null && hidden(chunk.Min, chunk.Max))
+                {
+                    continue;
+                }
+
+                if (!g.Surface || open is null)
+                {
+                    Rl.DrawMesh(chunk.Mesh, material, Matrix4x4.Identity);
+                    continue;
+                }
+
+                foreach (var band in open)
+                {
+                    Rl.BeginScissorMode(band.X, band.Y, band.Width, band.Height);
+                    Rl.DrawMesh(chunk.Mesh, material, Matrix4x4.Identity);
+                }
+
+                Rl.EndScissorMode();
             }
         }
     }
@@ -160,19 +190,43 @@ internal sealed class StaticBatches : IDisposable
             Surface = surface;
             Nearest = nearest;
             _bakes = new HashSet<BakedMesh>(meshes, ReferenceEqualityComparer.Instance);
-            var start = 0;
-            while (start < meshes.Count)
+
+            // Pieces in the order of their nearest mesh, each keeping its meshes nearest first.
+            var pieces = new Dictionary<(int, int), List<BakedMesh>>();
+            var order = new List<List<BakedMesh>>();
+            foreach (var m in meshes)
             {
-                var end = start;
-                var vertices = 0;
-                while (end < meshes.Count && (end == start || vertices + meshes[end].VertexCount <= MaxVertices))
+                var centre = (m.Min + m.Max) * 0.5f;
+                var key = ((int)MathF.Floor(centre.X / PieceSize), (int)MathF.Floor(centre.Z / PieceSize));
+                if (!pieces.TryGetValue(key, out var piece))
                 {
-                    vertices += meshes[end].VertexCount;
-                    end++;
+                    pieces[key] = piece = new List<BakedMesh>();
+                    order.Add(piece);
                 }
 
-                Chunks.Add(Upload(meshes, start, end, vertices));
-                start = end;
+                piece.Add(m);
+            }
+
+            foreach (var piece in order)
+            {
+                var start = 0;
+                while (start < piece.Count)
+                {
+                    var end = start;
+                    var vertices = 0;
+                    var min = new Vector3(float.MaxValue);
+                    var max = new Vector3(float.MinValue);
+                    while (end < piece.Count && (end == start || vertices + piece[end].VertexCount <= MaxVertices))
+                    {
+                        vertices += piece[end].VertexCount;
+                        min = Vector3.Min(min, piece[end].Min);
+                        max = Vector3.Max(max, piece[end].Max);
+                        end++;
+                    }
+
+                    Chunks.Add((Upload(piece, start, end, vertices), min, max));
+                    start = end;
+                }
             }
         }
 
@@ -182,7 +236,8 @@ internal sealed class StaticBatches : IDisposable
 
         public float Nearest { get; }
 
-        public List<Mesh> Chunks { get; } = new();
+        /// <summary>The draw calls, each with the bounds of its corners in raylib's frame.</summary>
+        public List<(Mesh Mesh, Vector3 Min, Vector3 Max)> Chunks { get; } = new();
 
         /// <summary>Same meshes with the same bakes (a mesh that moved was baked anew).</summary>
         public bool SameMembers(List<BakedMesh> meshes) => meshes.Count == _bakes.Count && meshes.All(_bakes.Contains);
@@ -191,7 +246,7 @@ internal sealed class StaticBatches : IDisposable
         {
             foreach (var c in Chunks)
             {
-                Rl.UnloadMesh(c);
+                Rl.UnloadMesh(c.Mesh);
             }
 
             Chunks.Clear();

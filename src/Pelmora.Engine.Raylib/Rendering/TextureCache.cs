@@ -9,6 +9,11 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, RlTexture> _byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _byName = new(StringComparer.Ordinal);
 
+    public TextureCache() => Opacity.AddOpaque(Rlgl.GetTextureIdDefault());
+
+    /// <summary>Where each uploaded picture is opaque.</summary>
+    public TextureOpacity Opacity { get; } = new();
+
     public static RlTexture White => new()
     {
         Id = Rlgl.GetTextureIdDefault(),
@@ -49,7 +54,7 @@ internal sealed class TextureCache : IDisposable
 
         if (!_byPath.TryGetValue(texture.Path, out var gpu))
         {
-            gpu = Rl.LoadTexture(texture.Path);
+            gpu = Load(texture.Path);
             if (Rl.IsTextureValid(gpu))
             {
                 // Rooms are seen at a slant and from afar: mipmaps keep wood grain from shimmering. Bilinear
@@ -69,6 +74,42 @@ internal sealed class TextureCache : IDisposable
 
         texture.NativeHandle = gpu;
         return gpu;
+    }
+
+    /// <summary>Uploads the picture, noting where it is opaque on the way.</summary>
+    private unsafe RlTexture Load(string path)
+    {
+        var image = Rl.LoadImage(path);
+        if (!Rl.IsImageValid(image))
+        {
+            return default;
+        }
+
+        try
+        {
+            var gpu = Rl.LoadTextureFromImage(image);
+            if (!Rl.IsTextureValid(gpu))
+            {
+                return gpu;
+            }
+
+            if (image.Format is PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedR5G6B5)
+            {
+                Opacity.AddOpaque(gpu.Id);
+            }
+            else
+            {
+                var texels = Rl.LoadImageColors(image);
+                Opacity.Add(gpu.Id, new ReadOnlySpan<RlColor>(texels, image.Width * image.Height), image.Width, image.Height);
+                Rl.UnloadImageColors(texels);
+            }
+
+            return gpu;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
     }
 
     public void Dispose()

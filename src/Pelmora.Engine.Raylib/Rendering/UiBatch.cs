@@ -17,6 +17,11 @@ internal sealed class UiBatch
     private int _runCount;
     private uint _texture;
     private Scissor _scissor = Scissor.None;
+    private readonly List<(UiCover.Rect Rect, int Index)> _covers = new();
+    private readonly List<(float X0, float Y0, float X1, float Y1)> _pieces = new();
+
+    /// <summary>A cut quad is drawn in at most this many pieces (a few covers over it).</summary>
+    private const int MaxPieces = 24;
 
     public int VertexCount => _vertexCount;
 
@@ -67,10 +72,16 @@ internal sealed class UiBatch
         && MemoryMarshal.AsBytes(_vertices.AsSpan(0, _vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(0, _vertexCount)))
         && _runs.AsSpan(0, _runCount).SequenceEqual(other._runs.AsSpan(0, _runCount));
 
-    /// <summary>Draws the batch through rlgl's own quad batch.</summary>
-    public void Draw()
+    /// <summary>
+    /// Draws the batch through rlgl's own quad batch. A big quad is drawn only where no later opaque
+    /// quad of the batch covers it (<see cref="FindCovers"/>): a software renderer blends every
+    /// pixel of every layer, and a window's backdrop and panel lie mostly under what is drawn on them.
+    /// </summary>
+    public void Draw(TextureOpacity opacity)
     {
+        FindCovers(opacity);
         var scissor = Scissor.None;
+        var nextCover = 0;
         for (var r = 0; r < _runCount; r++)
         {
             var run = _runs[r];
@@ -90,12 +101,40 @@ internal sealed class UiBatch
             // rlgl keeps a texture across quads only within one Begin/End of quads; a new one flushes.
             Rlgl.SetTexture(run.Texture);
             Rlgl.Begin((int)DrawMode.Quads);
-            for (var i = run.Start; i < run.Start + run.Count; i++)
+            for (var i = run.Start; i < run.Start + run.Count; i += 4)
             {
-                ref readonly var v = ref _vertices[i];
-                Rlgl.Color4ub((byte)v.Colour, (byte)(v.Colour >> 8), (byte)(v.Colour >> 16), (byte)(v.Colour >> 24));
-                Rlgl.TexCoord2f(v.U, v.V);
-                Rlgl.Vertex2f(v.X, v.Y);
+                if (nextCover < _covers.Count && _covers[nextCover].Index == i)
+                {
+                    // Opaque in every pixel it draws: blending would only read back what it replaces.
+                    nextCover++;
+                    Rlgl.End();
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                    Rlgl.SetTexture(run.Texture);
+                    Rlgl.Begin((int)DrawMode.Quads);
+                    if (!DrawUncovered(i))
+                    {
+                        for (var k = i; k < i + 4; k++)
+                        {
+                            Emit(_vertices[k]);
+                        }
+                    }
+
+                    Rlgl.End();
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                    Rlgl.SetTexture(run.Texture);
+                    Rlgl.Begin((int)DrawMode.Quads);
+                    continue;
+                }
+
+                if (_covers.Count == 0 || !DrawUncovered(i))
+                {
+                    for (var k = i; k < i + 4; k++)
+                    {
+                        Emit(_vertices[k]);
+                    }
+                }
             }
 
             Rlgl.End();
@@ -106,6 +145,174 @@ internal sealed class UiBatch
         {
             Rl.EndScissorMode();
         }
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="cover"/> the quads that paint an axis-aligned rectangle opaque: full
+    /// alpha in their colour and only opaque texels under their texture coordinates.
+    /// </summary>
+    public void AddCovers(TextureOpacity opacity, UiCover cover)
+    {
+        FindCovers(opacity);
+        foreach (var (rect, _) in _covers)
+        {
+            cover.Add(rect);
+        }
+    }
+
+    /// <summary>This batch's opaque rectangles, each with the index of the quad's first corner, in drawing order.</summary>
+    private void FindCovers(TextureOpacity opacity)
+    {
+        _covers.Clear();
+        for (var r = 0; r < _runCount; r++)
+        {
+            var run = _runs[r];
+            for (var i = run.Start; i + 3 < run.Start + run.Count; i += 4)
+            {
+                ref readonly var a = ref _vertices[i];
+                ref readonly var b = ref _vertices[i + 1];
+                ref readonly var c = ref _vertices[i + 2];
+                ref readonly var d = ref _vertices[i + 3];
+                if (a.Colour >> 24 != 255 || a.Y != b.Y || b.X != c.X || c.Y != d.Y || d.X != a.X
+                    || a.V != b.V || b.U != c.U || c.V != d.V || d.U != a.U)
+                {
+                    continue;
+                }
+
+                var rect = UiCover.Inside(a.X, a.Y, c.X, c.Y).Within(run.Scissor);
+                if (rect.Area < UiCover.MinimumArea)
+                {
+                    continue;
+                }
+
+                // Minified, a mip level blends texels from as far as one screen pixel's footprint
+                // away; magnified, bilinear filtering reaches one texel out.
+                var width = MathF.Abs(c.X - a.X);
+                var height = MathF.Abs(c.Y - a.Y);
+                var footprint = MathF.Max(MathF.Abs(c.U - a.U) / MathF.Max(width, 1f), MathF.Abs(c.V - a.V) / MathF.Max(height, 1f));
+                if (opacity.IsOpaque(run.Texture, a.U, a.V, c.U, c.V, footprint, margin: 1.5f))
+                {
+                    _covers.Add((rect, i));
+                }
+            }
+        }
+    }
+
+    private static void Emit(in Vertex v)
+    {
+        Rlgl.Color4ub((byte)v.Colour, (byte)(v.Colour >> 8), (byte)(v.Colour >> 16), (byte)(v.Colour >> 24));
+        Rlgl.TexCoord2f(v.U, v.V);
+        Rlgl.Vertex2f(v.X, v.Y);
+    }
+
+    /// <summary>
+    /// Draws the part of the axis-aligned quad at <paramref name="first"/> that later covers leave
+    /// showing, cut on whole pixels (the texture coordinates follow the cut, so each pixel samples what
+    /// it did); false where the quad is not one to cut.
+    /// </summary>
+    private bool DrawUncovered(int first)
+    {
+        if (!Cut(first))
+        {
+            return false;
+        }
+
+        ref readonly var a = ref _vertices[first];
+        ref readonly var c = ref _vertices[first + 2];
+        foreach (var (x0, y0, x1, y1) in _pieces)
+        {
+            Emit(At(a, c, x0, y0));
+            Emit(At(a, c, x0, y1));
+            Emit(At(a, c, x1, y1));
+            Emit(At(a, c, x1, y0));
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The pieces of the <paramref name="quad"/>th quad that later opaque quads leave showing, as
+    /// screen rectangles with their texture coordinates (after <see cref="FindCovers"/>); null where
+    /// the quad is drawn whole.
+    /// </summary>
+    internal IReadOnlyList<(float X0, float Y0, float X1, float Y1, Vector2 Uv0, Vector2 Uv1)>? PiecesOf(TextureOpacity opacity, int quad)
+    {
+        FindCovers(opacity);
+        var first = quad * 4;
+        if (!Cut(first))
+        {
+            return null;
+        }
+
+        var a = _vertices[first];
+        var c = _vertices[first + 2];
+        return _pieces.Select(p =>
+        {
+            var from = At(a, c, p.X0, p.Y0);
+            var to = At(a, c, p.X1, p.Y1);
+            return (p.X0, p.Y0, p.X1, p.Y1, new Vector2(from.U, from.V), new Vector2(to.U, to.V));
+        }).ToList();
+    }
+
+    /// <summary>Cuts the quad at <paramref name="first"/> into <see cref="_pieces"/>; false where it is drawn whole.</summary>
+    private bool Cut(int first)
+    {
+        ref readonly var a = ref _vertices[first];
+        ref readonly var b = ref _vertices[first + 1];
+        ref readonly var c = ref _vertices[first + 2];
+        ref readonly var d = ref _vertices[first + 3];
+        if (a.Y != b.Y || b.X != c.X || c.Y != d.Y || d.X != a.X || a.V != b.V || b.U != c.U || c.V != d.V || d.U != a.U
+            || MathF.Abs((c.X - a.X) * (c.Y - a.Y)) < UiCover.MinimumArea)
+        {
+            return false;
+        }
+
+        _pieces.Clear();
+        _pieces.Add((MathF.Min(a.X, c.X), MathF.Min(a.Y, c.Y), MathF.Max(a.X, c.X), MathF.Max(a.Y, c.Y)));
+        var cut = false;
+        foreach (var (cover, index) in _covers)
+        {
+            if (index <= first)
+            {
+                continue;
+            }
+
+            for (var p = _pieces.Count - 1; p >= 0 && _pieces.Count < MaxPieces; p--)
+            {
+                var (x0, y0, x1, y1) = _pieces[p];
+                if (cover.X0 >= x1 || cover.X1 <= x0 || cover.Y0 >= y1 || cover.Y1 <= y0)
+                {
+                    continue;
+                }
+
+                // What lies outside the cover: bands above and below it, then left and right beside it.
+                cut = true;
+                _pieces.RemoveAt(p);
+                float top = MathF.Max(y0, cover.Y0), bottom = MathF.Min(y1, cover.Y1);
+                AddPiece(x0, y0, x1, top);
+                AddPiece(x0, bottom, x1, y1);
+                AddPiece(x0, top, MathF.Max(x0, cover.X0), bottom);
+                AddPiece(MathF.Min(x1, cover.X1), top, x1, bottom);
+            }
+        }
+
+        return cut;
+    }
+
+    private void AddPiece(float x0, float y0, float x1, float y1)
+    {
+        if (x1 > x0 && y1 > y0)
+        {
+            _pieces.Add((x0, y0, x1, y1));
+        }
+    }
+
+    /// <summary>The corner at (x, y) of the quad with opposite corners <paramref name="a"/> and <paramref name="c"/>.</summary>
+    private static Vertex At(in Vertex a, in Vertex c, float x, float y)
+    {
+        var tx = c.X == a.X ? 0f : (x - a.X) / (c.X - a.X);
+        var ty = c.Y == a.Y ? 0f : (y - a.Y) / (c.Y - a.Y);
+        return new Vertex(new Vector2(x, y), new Vector2(a.U + ((c.U - a.U) * tx), a.V + ((c.V - a.V) * ty)), a.Colour);
     }
 
     /// <summary>Swaps contents with <paramref name="other"/>, so last frame's batch is kept without a copy.</summary>

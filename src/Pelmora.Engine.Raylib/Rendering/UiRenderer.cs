@@ -20,6 +20,7 @@ internal sealed class UiRenderer(TextureCache textures) : IDisposable
     private readonly Dictionary<Camera, Layer> _cameraLayers = new(ReferenceEqualityComparer.Instance);
     private readonly List<Camera> _gone = new();
     private readonly Layer _overlays = new();
+    private readonly UiCover _cover = new();
     private Canvas _canvas = null!;
     private UiBatch _batch = null!;
     private int _height;
@@ -87,6 +88,25 @@ internal sealed class UiRenderer(TextureCache textures) : IDisposable
         Changed = changed;
     }
 
+    /// <summary>
+    /// The rectangles this frame's interface paints opaque (after <see cref="Record"/>): anything drawn
+    /// before the interface is hidden there.
+    /// </summary>
+    public UiCover Cover()
+    {
+        _cover.Clear();
+        _overlays.Current.AddCovers(_textures.Opacity, _cover);
+        foreach (var layer in _cameraLayers.Values)
+        {
+            if (layer.Seen == _frame)
+            {
+                layer.Current.AddCovers(_textures.Opacity, _cover);
+            }
+        }
+
+        return _cover;
+    }
+
     /// <summary>Whether any canvas is drawn through <paramref name="camera"/> this frame (after <see cref="Record"/>).</summary>
     public bool HasCanvases(Camera camera) => _cameraLayers.TryGetValue(camera, out var layer) && layer.Seen == _frame;
 
@@ -103,7 +123,7 @@ internal sealed class UiRenderer(TextureCache textures) : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        batch.Draw();
+        batch.Draw(_textures.Opacity);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -83,9 +83,11 @@ public sealed class AppOptionsTests
     [InlineData("--continue", "title")]
     [InlineData("--room 1006", "game")]
     [InlineData("--room 1006 --scene game --bench", "game")]
+    [InlineData("--bench", "game")]
+    [InlineData("--bench --scene title", "title")]
     [InlineData("--room 1006 --walkthrough look.xml", "game")]
     [InlineData("--scene window_showcase", "window_showcase")]
-    public void A_run_opens_the_title_unless_a_scene_is_named_and_a_room_goes_to_the_game_at_once(string line, string scene)
+    public void A_run_opens_the_title_unless_a_scene_is_named_and_a_room_or_the_bench_goes_to_the_game_at_once(string line, string scene)
     {
         var o = AppOptions.Parse(line.Length == 0 ? [] : line.Split(' '), out var error);
         Assert.True(o is not null, error);

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Pelmora.Engine.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Pelmora.App.Tests.Rendering;
+
+/// <summary>
+/// What the interface paints opaque: the room is not shaded there, and the interface's own earlier
+/// layers are drawn only where the later ones leave them showing. A mistake shows as a hole (a room
+/// or backdrop pixel missing under a see-through edge), so the checks are on the exact rectangles.
+/// </summary>
+public sealed class UiCoverTests
+{
+    private const uint Panel = 7;   // 16 × 16, opaque but for a one-texel see-through rim
+    private const uint Solid = 9;   // no alpha channel
+    private const uint Glyphs = 5;  // never noted, as a glyph atlas
+
+    private static readonly RlColor Opaque = new(200, 180, 150, 255);
+
+    private static TextureOpacity Opacity()
+    {
+        var opacity = new TextureOpacity();
+        var texels = new RlColor[16 * 16];
+        for (var y = 0; y < 16; y++)
+        {
+            for (var x = 0; x < 16; x++)
+            {
+                var rim = x == 0 || y == 0 || x == 15 || y == 15;
+                texels[(y * 16) + x] = new RlColor(10, 20, 30, rim ? 90 : 255);
+            }
+        }
+
+        opacity.Add(Panel, texels, 16, 16);
+        opacity.AddOpaque(Solid);
+        return opacity;
+    }
+
+    [Theory]
+    [InlineData(Panel, 0.25f, 0.25f, 0.75f, 0.75f, 0f, true)]
+    [InlineData(Panel, 0.75f, 0.75f, 0.25f, 0.25f, 0f, true)]     // corners given either way round
+    [InlineData(Panel, 0.0625f, 0.0625f, 0.9375f, 0.9375f, 0f, false)] // filtering reaches the rim
+    [InlineData(Panel, 0.25f, 0.25f, 0.75f, 0.75f, 0.1f, false)]  // minified: a mip level blends the rim in
+    [InlineData(Panel, 0f, 0f, 1f, 1f, 0f, false)]
+    [InlineData(Solid, 0f, 0f, 1f, 1f, 0.5f, true)]
+    [InlineData(Glyphs, 0.25f, 0.25f, 0.75f, 0.75f, 0f, false)]
+    public void A_texture_region_is_opaque_only_where_everything_filtering_reaches_is(uint texture, float u0, float v0, float u1, float v1, float footprint, bool opaque) =>
+        Assert.Equal(opaque, Opacity().IsOpaque(texture, u0, v0, u1, v1, footprint, margin: 1.5f));
+
+    [Fact]
+    public void A_row_counts_its_longest_opaque_run()
+    {
+        // Opaque texels on both sides of a hole: neither run spans the middle.
+        var opacity = new TextureOpacity();
+        var texels = Enumerable.Repeat(new RlColor(0, 0, 0, 255), 32).ToArray();
+        texels[12] = new RlColor(0, 0, 0, 0);
+        opacity.Add(1, texels, 32, 1);
+        Assert.True(opacity.IsOpaque(1, 14f / 32, 0f, 30f / 32, 1f, 0f, margin: 0.5f));
+        Assert.False(opacity.IsOpaque(1, 2f / 32, 0f, 30f / 32, 1f, 0f, margin: 0.5f));
+        Assert.False(opacity.IsOpaque(1, 2f / 32, 0f, 10f / 32, 1f, 0f, margin: 0.5f));
+    }
+
+    public static TheoryData<string, uint, byte, int[]?, bool, int[]?> Quads => new()
+    {
+        { "opaque, a pixel in from each edge", Solid, 255, null, false, [101, 51, 399, 299] },
+        { "a panel's middle", Panel, 255, null, false, [101, 51, 399, 299] },
+        { "clipped by its mask", Solid, 255, [0, 0, 200, 200], false, [101, 51, 200, 200] },
+        { "faded", Solid, 254, null, false, null },
+        { "a glyph atlas", Glyphs, 255, null, false, null },
+        { "turned", Solid, 255, null, true, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Quads))]
+    public void An_opaque_axis_aligned_quad_covers_the_pixels_it_surely_fills(string what, uint texture, byte alpha, int[]? clip, bool turned, int[]? expected)
+    {
+        var batch = new UiBatch();
+        batch.Clear();
+        batch.SetScissor(clip is null ? UiBatch.Scissor.None : new UiBatch.Scissor(clip[0], clip[1], clip[2], clip[3]));
+        batch.SetTexture(texture);
+        var (u0, u1) = texture == Panel ? (0.25f, 0.75f) : (0f, 1f);
+        var skew = turned ? 3f : 0f;
+        batch.Quad(new(100, 50), new(u0, u0), new(400, 50 + skew), new(u1, u0), new(400, 300), new(u1, u1), new(100, 300 - skew), new(u0, u1), new RlColor((byte)200, (byte)180, (byte)150, alpha));
+        var cover = new UiCover();
+        batch.AddCovers(Opacity(), cover);
+        Assert.True(expected is null ? cover.Rects.Count == 0 : cover.Rects.SequenceEqual([new UiCover.Rect(expected[0], expected[1], expected[2], expected[3])]), what);
+    }
+
+    [Fact]
+    public void Small_quads_cover_nothing_worth_marking()
+    {
+        var batch = Solids((0, 0, 90, 90));
+        var cover = new UiCover();
+        batch.AddCovers(Opacity(), cover);
+        Assert.Empty(cover.Rects);
+    }
+
+    [Fact]
+    public void An_earlier_quad_is_drawn_only_where_a_later_opaque_one_leaves_it_showing()
+    {
+        var batch = new UiBatch();
+        batch.Clear();
+        batch.SetTexture(Glyphs);
+        Square(batch, 0, 0, 1000, 800, new RlColor(0, 0, 0, 120));  // the backdrop
+        batch.SetTexture(Solid);
+        Square(batch, 100, 50, 400, 300, Opaque);                    // the panel on it
+        Square(batch, 0, 0, 1000, 800, new RlColor(255, 255, 255, 40)); // drawn after: over the panel
+
+        var opacity = Opacity();
+        var pieces = batch.PiecesOf(opacity, 0);
+        Assert.NotNull(pieces);
+        var hole = new UiCover.Rect(101, 51, 399, 299);
+        var area = 0f;
+        foreach (var (x0, y0, x1, y1, uv0, uv1) in pieces)
+        {
+            Assert.True(x1 <= hole.X0 || x0 >= hole.X1 || y1 <= hole.Y0 || y0 >= hole.Y1, $"({x0}, {y0})–({x1}, {y1}) overlaps the panel");
+            area += (x1 - x0) * (y1 - y0);
+
+            // Each piece samples the texture where the whole quad did.
+            Assert.True(Vector2.Distance(new Vector2(x0 / 1000f, 1f - (y0 / 800f)), uv0) < 1e-5f, $"{uv0} at ({x0}, {y0})");
+            Assert.True(Vector2.Distance(new Vector2(x1 / 1000f, 1f - (y1 / 800f)), uv1) < 1e-5f, $"{uv1} at ({x1}, {y1})");
+        }
+
+        Assert.Equal((1000f * 800f) - hole.Area, area);
+        Assert.Null(batch.PiecesOf(opacity, 1));
+        Assert.Null(batch.PiecesOf(opacity, 2));
+    }
+
+    [Fact]
+    public void A_quad_wholly_under_a_later_opaque_one_is_not_drawn()
+    {
+        var batch = Solids((200, 100, 300, 250), (100, 50, 400, 300));
+        var pieces = batch.PiecesOf(Opacity(), 0);
+        Assert.NotNull(pieces);
+        Assert.Empty(pieces);
+    }
+
+    /// <summary>A batch of opaque quads of the texture without alpha, in drawing order.</summary>
+    private static UiBatch Solids(params (float X0, float Y0, float X1, float Y1)[] quads)
+    {
+        var batch = new UiBatch();
+        batch.Clear();
+        batch.SetTexture(Solid);
+        foreach (var (x0, y0, x1, y1) in quads)
+        {
+            Square(batch, x0, y0, x1, y1, Opaque);
+        }
+
+        return batch;
+    }
+
+    /// <summary>A quad as the interface records one: texture rows from the top, so v falls as y rises.</summary>
+    private static void Square(UiBatch batch, float x0, float y0, float x1, float y1, RlColor colour, float width = 1000f, float height = 800f) =>
+        batch.Quad(
+            new(x0, y0), new(x0 / width, 1f - (y0 / height)),
+            new(x1, y0), new(x1 / width, 1f - (y0 / height)),
+            new(x1, y1), new(x1 / width, 1f - (y1 / height)),
+            new(x0, y1), new(x0 / width, 1f - (y1 / height)),
+            colour);
+}
