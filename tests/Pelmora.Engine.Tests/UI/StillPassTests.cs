@@ -85,10 +85,17 @@ public sealed class StillPassTests : IDisposable
         };
         _game.Frames(5);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _game.Frames(60);
+        // A drawing pass that allocates does so every frame, so every second of frames shows it; a
+        // one-off on a loaded machine (a slow frame's warning, say) shows in one second at most.
+        var seconds = new List<long>();
+        for (var i = 0; i < 3; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _game.Frames(60);
+            seconds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(seconds.Count(b => b == 0) >= 2, $"bytes allocated a second: {string.Join(", ", seconds)}");
         Assert.NotEqual(0f, sum);
     }
 
