@@ -150,7 +150,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         _passes.Begin();
         Rl.BeginDrawing();
-        Rl.ClearBackground(new RlColor(20, 18, 23, 255));
+        GlNative.ClearBackground(new RlColor(20, 18, 23, 255));
         _passes.EndRoom();
         Present();
         _passes.EndPresent();

@@ -26,6 +26,7 @@ internal static unsafe class GlNative
     public const int DepthComponent24 = 0x81A6;
     public const int ColorBufferBit = 0x4000;
     public const int DepthBufferBit = 0x0100;
+    public const int StencilBufferBit = 0x0400;
     public const int Nearest = 0x2600;
     public const int Clockwise = 0x0900;
     public const int CounterClockwise = 0x0901;
@@ -118,6 +119,28 @@ internal static unsafe class GlNative
     public static void Clear(int mask) => _clear(mask);
 
     public static void FrontFace(int winding) => _frontFace(winding);
+
+    /// <summary>
+    /// Clears the bound framebuffer to <paramref name="colour"/>, its depth and its stencil. The window's
+    /// depth buffer shares its words with a stencil we never use: a clear of depth alone must keep
+    /// those stencil bits, and a software renderer does that pixel by pixel, reading each word back
+    /// (on llvmpipe a fifth of the whole bench's processor time). Cleared together, it is one fill.
+    /// </summary>
+    public static void ClearBackground(RlColor colour)
+    {
+        Load();
+        if (_clear == null)
+        {
+            Rl.ClearBackground(colour);
+            return;
+        }
+
+        Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
+        _clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+    }
+
+    /// <summary>Clears depth (and the unused stencil beside it, so it is one fill) and leaves the colours alone.</summary>
+    public static void ClearDepth() => _clear(DepthBufferBit | StencilBufferBit);
 
     public static uint GenFramebuffer()
     {

@@ -100,7 +100,7 @@ internal sealed class SceneRenderer : IDisposable
         if (cameras.Count == 0)
         {
             // A scene without a camera shows the engine's empty background, never the last frame's leftovers.
-            Rl.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
+            GlNative.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
             passes.EndRoom();
             ui.Draw(null);
             passes.EndInterface();
@@ -285,7 +285,7 @@ internal sealed class SceneRenderer : IDisposable
         if (cameras[0].ClearFlags != CameraClearFlags.SolidColor)
         {
             // The room's own picture starts from the empty background, as a window's first frame does.
-            Rl.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
+            GlNative.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
             WriteCover();
         }
 
@@ -436,7 +436,7 @@ internal sealed class SceneRenderer : IDisposable
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                Rl.ClearBackground(ToRl(camera.BackgroundColor));
+                GlNative.ClearBackground(ToRl(camera.BackgroundColor));
                 _depthClearPending = false;
                 WriteCover();
                 break;
@@ -609,7 +609,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (GlNative.CanMakeFramebuffers)
         {
-            GlNative.Clear(GlNative.DepthBufferBit);
+            GlNative.ClearDepth();
         }
         else
         {
