@@ -160,11 +160,13 @@ internal static class BenchRun
         private readonly double[] _present = new double[count];
         private int _roomKept;
         private int _frameKept;
+        private int _interfaceKept;
 
         public void Add(int i, double ms, FramePasses passes, FrameReuse reuse)
         {
             _roomKept += reuse == FrameReuse.Room ? 1 : 0;
             _frameKept += reuse == FrameReuse.Frame ? 1 : 0;
+            _interfaceKept += reuse == FrameReuse.Interface ? 1 : 0;
             _times[i] = ms;
             _room[i] = passes.Room;
             _ui[i] = passes.Interface;
@@ -180,7 +182,7 @@ internal static class BenchRun
                 logic[i] = Math.Max(0, _times[i] - _room[i] - _ui[i] - _present[i]);
             }
 
-            return new Phase(_times[0], new FrameStats(_times), new FrameStats(_room), new FrameStats(_ui), new FrameStats(_present), new FrameStats(logic), _roomKept, _frameKept);
+            return new Phase(_times[0], new FrameStats(_times), new FrameStats(_room), new FrameStats(_ui), new FrameStats(_present), new FrameStats(logic), _roomKept, _interfaceKept, _frameKept);
         }
     }
 
@@ -193,11 +195,11 @@ internal static class BenchRun
 
     /// <summary>One timed phase: whole frames, and each pass of them (logic is what the frame spent outside drawing).</summary>
     /// <param name="First">The phase's first frame: for the still camera, the one that draws the room to keep.</param>
-    private sealed record Phase(double First, FrameStats Frames, FrameStats Room, FrameStats Interface, FrameStats Present, FrameStats Logic, int RoomKept, int FrameKept)
+    private sealed record Phase(double First, FrameStats Frames, FrameStats Room, FrameStats Interface, FrameStats Present, FrameStats Logic, int RoomKept, int InterfaceKept, int FrameKept)
     {
         public IEnumerable<(string, string)> PassLines(string prefix)
         {
-            yield return ($"{prefix}kept", $"room copied in {RoomKept}, whole frame copied in {FrameKept} of {Frames.Count} frames");
+            yield return ($"{prefix}kept", $"room copied in {RoomKept}, interface under a window copied in {InterfaceKept}, whole frame copied in {FrameKept} of {Frames.Count} frames");
             foreach (var (name, stats) in new[] { ("room", Room), ("interface", Interface), ("present", Present), ("logic", Logic) })
             {
                 yield return ($"{prefix}{name}_p50_ms", Ms(stats.Percentile(50)));

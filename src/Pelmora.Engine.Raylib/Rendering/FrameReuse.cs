@@ -9,6 +9,12 @@ public enum FrameReuse
     /// <summary>The room was copied; the interface was drawn over it.</summary>
     Room,
 
+    /// <summary>
+    /// The room was drawn anew; under the window that covers most of it, the frame was copied from the
+    /// last one kept with the same interface, and the interface was drawn only round that window.
+    /// </summary>
+    Interface,
+
     /// <summary>The whole frame was copied: nothing in it had changed.</summary>
     Frame,
 }

@@ -215,6 +215,15 @@ internal static unsafe class GlNative
         _bindFramebuffer(Framebuffer, 0);
     }
 
+    /// <summary>Copies a rectangle of the read framebuffer's colours onto one of the draw framebuffer's (GL's own coordinates; a source given upside down turns it over).</summary>
+    public static void BlitRegion(uint from, uint to, int fromX0, int fromY0, int fromX1, int fromY1, int toX0, int toY0, int toX1, int toY1)
+    {
+        _bindFramebuffer(ReadFramebuffer, from);
+        _bindFramebuffer(DrawFramebuffer, to);
+        _blitFramebuffer(fromX0, fromY0, fromX1, fromY1, toX0, toY0, toX1, toY1, ColorBufferBit, Nearest);
+        _bindFramebuffer(Framebuffer, 0);
+    }
+
     private static void Load()
     {
         if (_loaded)

@@ -116,6 +116,23 @@ internal sealed class Picture : IDisposable
         GlNative.Blit(0, Framebuffer, Width, Height, Flipped);
     }
 
+    /// <summary>
+    /// Copies the screen rectangle <paramref name="r"/> (top left origin) of a flipped picture onto the
+    /// same place of the window. The rows are turned over on the reading side, as in a whole copy.
+    /// </summary>
+    public void ShowOnScreen(UiCover.Rect r)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlNative.BlitRegion(Framebuffer, 0, r.X0, r.Y1, r.X1, r.Y0, r.X0, Height - r.Y1, r.X1, Height - r.Y0);
+    }
+
+    /// <summary>Copies the window's screen rectangle <paramref name="r"/> into the same place of a flipped picture.</summary>
+    public void Capture(UiCover.Rect r)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlNative.BlitRegion(0, Framebuffer, r.X0, Height - r.Y0, r.X1, Height - r.Y1, r.X0, r.Y0, r.X1, r.Y1);
+    }
+
     /// <summary>Resolves the samples into <paramref name="target"/>, a plain picture of the same size.</summary>
     public void ResolveInto(Picture target)
     {

@@ -55,6 +55,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Func<Vector3, Vector3, bool> _hiddenPiece;
     private readonly List<UiBatch.Scissor> _open = new(4);
     private int _stillFrames;
+    private bool _interfaceKept;
+    private readonly UiCover.Rect[] _window = new UiCover.Rect[1];
 
     /// <summary>Frames a room smoothed only at rest keeps its samples after its last drawing (two seconds at 60 frames a second).</summary>
     private const int SamplesKeptFrames = 120;
@@ -139,6 +141,12 @@ internal sealed class SceneRenderer : IDisposable
         ForgetGoneCameras();
         var keeping = kept > 0 && MakePictures(width, height);
         ReleaseSamplesWhenIdle(roomChanged);
+        if (restChanged || !keeping)
+        {
+            // The interface kept in the whole picture is not this frame's any more.
+            _interfaceKept = false;
+        }
+
         if (keeping && !roomChanged && !restChanged && _whole!.Valid)
         {
             _whole.ShowOnScreen();
@@ -154,19 +162,29 @@ internal sealed class SceneRenderer : IDisposable
             _screenProjection = Rlgl.GetMatrixProjection();
             _screenModelView = Rlgl.GetMatrixModelview();
             DrawRoom(cameras, kept, world.Meshes, runtime.Resources, width, height, keeping, roomChanged, ui);
-            _cover = null;
         }
 
+        // A room drawn anew under a big window: where the window covers it, the frame is what it was
+        // when the interface was last kept, so the interface is drawn only round that rectangle.
+        var window = keeping && roomChanged ? LargestCover(_cover) : null;
+        var keptRects = window is not null && _interfaceKept ? _window : null;
+        _cover = null;
         passes.EndRoom();
         for (var i = kept; i < cameras.Count; i++)
         {
             DrawCamera(cameras[i], world.Meshes, runtime.Resources, width, height);
             passes.EndRoom();
-            ui.Draw(cameras[i]);
+            ui.Draw(cameras[i], keptRects);
             passes.EndInterface();
         }
 
-        ui.Draw(null);
+        ui.Draw(null, keptRects);
+        if (keptRects is not null)
+        {
+            _whole!.ShowOnScreen(keptRects[0]);
+            LastReuse = FrameReuse.Interface;
+        }
+
         if (keeping)
         {
             // A frame in which nothing changed is kept whole: the next one like it is a copy.
@@ -174,10 +192,40 @@ internal sealed class SceneRenderer : IDisposable
             if (_whole.Valid)
             {
                 _whole.Capture();
+                _interfaceKept = true;
+            }
+            else if (window is not null && !restChanged && !_interfaceKept)
+            {
+                // The same interface two frames running while the room moves: likely to stay.
+                _whole.Capture(window.Value);
+                _interfaceKept = true;
             }
         }
 
         passes.EndInterface();
+    }
+
+    /// <summary>
+    /// The interface's largest opaque rectangle when it covers a quarter of the screen or more (a
+    /// window over the room), held in <see cref="_window"/>; null otherwise.
+    /// </summary>
+    private UiCover.Rect? LargestCover(UiCover? cover)
+    {
+        if (cover is null || cover.Rects.Count == 0)
+        {
+            return null;
+        }
+
+        var largest = cover.Rects.MaxBy(r => r.Area);
+        var screen = new UiCover.Rect(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        largest = new UiCover.Rect(Math.Max(largest.X0, 0), Math.Max(largest.Y0, 0), Math.Min(largest.X1, screen.X1), Math.Min(largest.Y1, screen.Y1));
+        if (largest.Area * 4 < screen.Area)
+        {
+            return null;
+        }
+
+        _window[0] = largest;
+        return largest;
     }
 
     /// <summary>The room's cameras: copied from the kept picture, drawn into it, or drawn straight to the window.</summary>
@@ -378,6 +426,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void ReleasePictures()
     {
+        _interfaceKept = false;
         ReleaseMultisampled();
         _room?.Dispose();
         _whole?.Dispose();
@@ -472,7 +521,7 @@ internal sealed class SceneRenderer : IDisposable
             if (string.IsNullOrEmpty(r.Model))
             {
                 var (centre, radius) = ViewFrustum.Bounds(worldMatrix, r.Shape);
-                if (!frustum.MaySee(centre, radius))
+                if (!frustum.MaySee(centre, radius) || UnderCover(camera, centre - new Vector3(radius), centre + new Vector3(radius)))
                 {
                     continue;
                 }
@@ -568,7 +617,16 @@ internal sealed class SceneRenderer : IDisposable
             return true;
         }
 
-        if (_cover is null || _cover.Rects.Count == 0 || _drawing is not { } camera)
+        return _drawing is { } camera && UnderCover(camera, lo, hi);
+    }
+
+    /// <summary>
+    /// Whether the box from <paramref name="lo"/> to <paramref name="hi"/> (the engine's frame) lies on
+    /// screen wholly inside one rectangle of the interface's cover, whose depth its pixels would fail.
+    /// </summary>
+    private bool UnderCover(Camera camera, Vector3 lo, Vector3 hi)
+    {
+        if (_cover is null || _cover.Rects.Count == 0)
         {
             return false;
         }

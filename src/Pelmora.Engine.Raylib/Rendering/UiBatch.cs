@@ -19,6 +19,7 @@ internal sealed class UiBatch
     private Scissor _scissor = Scissor.None;
     private readonly List<(UiCover.Rect Rect, int Index)> _covers = new();
     private readonly List<(float X0, float Y0, float X1, float Y1)> _pieces = new();
+    private IReadOnlyList<UiCover.Rect>? _kept;
 
     /// <summary>A cut quad is drawn in at most this many pieces (a few covers over it).</summary>
     private const int MaxPieces = 24;
@@ -77,9 +78,14 @@ internal sealed class UiBatch
     /// quad of the batch covers it (<see cref="FindCovers"/>): a software renderer blends every
     /// pixel of every layer, and a window's backdrop and panel lie mostly under what is drawn on them.
     /// </summary>
-    public void Draw(TextureOpacity opacity)
+    /// <param name="kept">
+    /// Rectangles of the screen that already hold this batch's last drawing (copied back from a kept
+    /// picture afterwards): nothing is drawn wholly inside them and big quads are cut round them.
+    /// </param>
+    public void Draw(TextureOpacity opacity, IReadOnlyList<UiCover.Rect>? kept = null)
     {
         FindCovers(opacity);
+        _kept = kept;
         var scissor = Scissor.None;
         var nextCover = 0;
         for (var r = 0; r < _runCount; r++)
@@ -103,6 +109,16 @@ internal sealed class UiBatch
             Rlgl.Begin((int)DrawMode.Quads);
             for (var i = run.Start; i < run.Start + run.Count; i += 4)
             {
+                while (nextCover < _covers.Count && _covers[nextCover].Index < i)
+                {
+                    nextCover++;
+                }
+
+                if (_kept is not null && InsideKept(i))
+                {
+                    continue;
+                }
+
                 if (nextCover < _covers.Count && _covers[nextCover].Index == i)
                 {
                     // Opaque in every pixel it draws: blending would only read back what it replaces.
@@ -145,6 +161,29 @@ internal sealed class UiBatch
         {
             Rl.EndScissorMode();
         }
+
+        _kept = null;
+    }
+
+    /// <summary>Whether every pixel the quad at <paramref name="first"/> touches lies in one kept rectangle.</summary>
+    private bool InsideKept(int first)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var k = first; k < first + 4; k++)
+        {
+            ref readonly var v = ref _vertices[k];
+            (x0, x1, y0, y1) = (MathF.Min(x0, v.X), MathF.Max(x1, v.X), MathF.Min(y0, v.Y), MathF.Max(y1, v.Y));
+        }
+
+        foreach (var r in _kept!)
+        {
+            if (x0 >= r.X0 && x1 <= r.X1 && y0 >= r.Y0 && y1 <= r.Y1)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -235,11 +274,14 @@ internal sealed class UiBatch
     /// screen rectangles with their texture coordinates (after <see cref="FindCovers"/>); null where
     /// the quad is drawn whole.
     /// </summary>
-    internal IReadOnlyList<(float X0, float Y0, float X1, float Y1, Vector2 Uv0, Vector2 Uv1)>? PiecesOf(TextureOpacity opacity, int quad)
+    internal IReadOnlyList<(float X0, float Y0, float X1, float Y1, Vector2 Uv0, Vector2 Uv1)>? PiecesOf(TextureOpacity opacity, int quad, IReadOnlyList<UiCover.Rect>? kept = null)
     {
         FindCovers(opacity);
+        _kept = kept;
         var first = quad * 4;
-        if (!Cut(first))
+        var cut = _kept is not null && InsideKept(first) ? Skipped() : Cut(first);
+        _kept = null;
+        if (!cut)
         {
             return null;
         }
@@ -272,28 +314,50 @@ internal sealed class UiBatch
         var cut = false;
         foreach (var (cover, index) in _covers)
         {
-            if (index <= first)
+            if (index > first)
+            {
+                cut |= CutRound(cover);
+            }
+        }
+
+        if (_kept is not null)
+        {
+            foreach (var rect in _kept)
+            {
+                cut |= CutRound(rect);
+            }
+        }
+
+        return cut;
+    }
+
+    /// <summary>An empty list of pieces: the quad is not drawn at all.</summary>
+    private bool Skipped()
+    {
+        _pieces.Clear();
+        return true;
+    }
+
+    /// <summary>Replaces each piece that <paramref name="cover"/> overlaps by the parts of it round the cover.</summary>
+    private bool CutRound(UiCover.Rect cover)
+    {
+        var cut = false;
+        for (var p = _pieces.Count - 1; p >= 0 && _pieces.Count < MaxPieces; p--)
+        {
+            var (x0, y0, x1, y1) = _pieces[p];
+            if (cover.X0 >= x1 || cover.X1 <= x0 || cover.Y0 >= y1 || cover.Y1 <= y0)
             {
                 continue;
             }
 
-            for (var p = _pieces.Count - 1; p >= 0 && _pieces.Count < MaxPieces; p--)
-            {
-                var (x0, y0, x1, y1) = _pieces[p];
-                if (cover.X0 >= x1 || cover.X1 <= x0 || cover.Y0 >= y1 || cover.Y1 <= y0)
-                {
-                    continue;
-                }
-
-                // What lies outside the cover: bands above and below it, then left and right beside it.
-                cut = true;
-                _pieces.RemoveAt(p);
-                float top = MathF.Max(y0, cover.Y0), bottom = MathF.Min(y1, cover.Y1);
-                AddPiece(x0, y0, x1, top);
-                AddPiece(x0, bottom, x1, y1);
-                AddPiece(x0, top, MathF.Max(x0, cover.X0), bottom);
-                AddPiece(MathF.Min(x1, cover.X1), top, x1, bottom);
-            }
+            // What lies outside the cover: bands above and below it, then left and right beside it.
+            cut = true;
+            _pieces.RemoveAt(p);
+            float top = MathF.Max(y0, cover.Y0), bottom = MathF.Min(y1, cover.Y1);
+            AddPiece(x0, y0, x1, top);
+            AddPiece(x0, bottom, x1, y1);
+            AddPiece(x0, top, MathF.Max(x0, cover.X0), bottom);
+            AddPiece(MathF.Min(x1, cover.X1), top, x1, bottom);
         }
 
         return cut;

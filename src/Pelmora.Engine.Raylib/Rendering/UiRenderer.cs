@@ -110,8 +110,12 @@ internal sealed class UiRenderer(TextureCache textures) : IDisposable
     /// <summary>Whether any canvas is drawn through <paramref name="camera"/> this frame (after <see cref="Record"/>).</summary>
     public bool HasCanvases(Camera camera) => _cameraLayers.TryGetValue(camera, out var layer) && layer.Seen == _frame;
 
-    /// <summary>Draws the recorded canvases seen through <paramref name="camera"/>, or the overlays when it is null.</summary>
-    public void Draw(Camera? camera)
+    /// <summary>
+    /// Draws the recorded canvases seen through <paramref name="camera"/>, or the overlays when it is
+    /// null; nothing wholly inside the <paramref name="kept"/> rectangles, which the caller copies back
+    /// from a picture of the same interface.
+    /// </summary>
+    public void Draw(Camera? camera, IReadOnlyList<UiCover.Rect>? kept = null)
     {
         var batch = camera is null ? _overlays.Current : _cameraLayers.TryGetValue(camera, out var layer) && layer.Seen == _frame ? layer.Current : null;
         if (batch is null || batch.IsEmpty)
@@ -123,7 +127,7 @@ internal sealed class UiRenderer(TextureCache textures) : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        batch.Draw(_textures.Opacity);
+        batch.Draw(_textures.Opacity, kept);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -134,6 +134,42 @@ public sealed class UiCoverTests
         Assert.Empty(pieces);
     }
 
+    [Fact]
+    public void Under_a_kept_window_only_what_shows_round_it_is_drawn()
+    {
+        // A backdrop, the window's panel, a text on the panel, and a close button over the panel's edge.
+        var batch = new UiBatch();
+        batch.Clear();
+        batch.SetTexture(Glyphs);
+        Square(batch, 0, 0, 1000, 800, new RlColor(0, 0, 0, 120));
+        batch.SetTexture(Solid);
+        Square(batch, 100, 50, 900, 750, Opaque);
+        batch.SetTexture(Glyphs);
+        Square(batch, 300, 300, 340, 330, Opaque);
+        Square(batch, 870, 30, 930, 90, Opaque);
+
+        var opacity = Opacity();
+        UiCover.Rect[] kept = [new(101, 51, 899, 749)];
+
+        // The backdrop round the window, whatever drew over it: nothing of it inside the kept rectangle.
+        var backdrop = batch.PiecesOf(opacity, 0, kept);
+        Assert.NotNull(backdrop);
+        Assert.All(backdrop, p => Assert.True(p.X1 <= 101 || p.X0 >= 899 || p.Y1 <= 51 || p.Y0 >= 749, $"({p.X0}, {p.Y0})–({p.X1}, {p.Y1})"));
+        Assert.Equal((1000f * 800f) - kept[0].Area, backdrop.Sum(p => (p.X1 - p.X0) * (p.Y1 - p.Y0)));
+
+        // The panel itself only in its one-pixel rim, the text not at all.
+        var panel = batch.PiecesOf(opacity, 1, kept);
+        Assert.NotNull(panel);
+        Assert.Equal((800f * 700f) - kept[0].Area, panel.Sum(p => (p.X1 - p.X0) * (p.Y1 - p.Y0)));
+        Assert.Empty(batch.PiecesOf(opacity, 2, kept)!);
+
+        // A small quad reaching out of the window is drawn whole (what lands inside is copied over).
+        Assert.Null(batch.PiecesOf(opacity, 3, kept));
+
+        // Without a kept window the text and the button are drawn as they are.
+        Assert.Null(batch.PiecesOf(opacity, 2));
+    }
+
     /// <summary>A batch of opaque quads of the texture without alpha, in drawing order.</summary>
     private static UiBatch Solids(params (float X0, float Y0, float X1, float Y1)[] quads)
     {
