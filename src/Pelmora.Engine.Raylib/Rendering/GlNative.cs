@@ -42,6 +42,7 @@ internal static unsafe class GlNative
     private static delegate* unmanaged<int, byte*> _getString;
     private static delegate* unmanaged<int, int*, void> _getIntegerv;
     private static delegate* unmanaged<int, void> _clear;
+    private static delegate* unmanaged<double, void> _clearDepth;
     private static delegate* unmanaged<int, void> _frontFace;
     private static delegate* unmanaged<int, uint*, void> _genFramebuffers;
     private static delegate* unmanaged<int, uint*, void> _deleteFramebuffers;
@@ -142,6 +143,24 @@ internal static unsafe class GlNative
     /// <summary>Clears depth (and the unused stencil beside it, so it is one fill) and leaves the colours alone.</summary>
     public static void ClearDepth() => _clear(DepthBufferBit | StencilBufferBit);
 
+    /// <summary>Whether <see cref="ClearDepthTo"/> can be called.</summary>
+    public static bool CanClearDepthTo
+    {
+        get
+        {
+            Load();
+            return _clear != null && _clearDepth != null;
+        }
+    }
+
+    /// <summary>Clears depth (within the scissor, if one is on) to <paramref name="depth"/>, then sets the clear depth back to the far plane.</summary>
+    public static void ClearDepthTo(double depth)
+    {
+        _clearDepth(depth);
+        _clear(DepthBufferBit | StencilBufferBit);
+        _clearDepth(1.0);
+    }
+
     public static uint GenFramebuffer()
     {
         uint id;
@@ -241,6 +260,7 @@ internal static unsafe class GlNative
         _getString = (delegate* unmanaged<int, byte*>)Pointer(library, "glGetString");
         _getIntegerv = (delegate* unmanaged<int, int*, void>)Pointer(library, "glGetIntegerv");
         _clear = (delegate* unmanaged<int, void>)Pointer(library, "glClear");
+        _clearDepth = (delegate* unmanaged<double, void>)Pointer(library, "glClearDepth");
         _frontFace = (delegate* unmanaged<int, void>)Pointer(library, "glFrontFace");
         _genFramebuffers = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glGenFramebuffers");
         _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glDeleteFramebuffers");

@@ -693,6 +693,20 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        if (GlNative.CanClearDepthTo)
+        {
+            // A clear within the scissor is a plain fill of the depth buffer's words there; the same
+            // rectangles drawn as quads would run a shader for every pixel.
+            foreach (var r in _cover.Rects)
+            {
+                Rl.BeginScissorMode(r.X0, r.Y0, r.X1 - r.X0, r.Y1 - r.Y0);
+                GlNative.ClearDepthTo(0.0);
+            }
+
+            Rl.EndScissorMode();
+            return;
+        }
+
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
 
