@@ -216,7 +216,7 @@ internal sealed class SceneRenderer : IDisposable
             return null;
         }
 
-        var largest = cover.Rects.MaxBy(r => r.Area);
+        var largest = Largest(cover);
         var screen = new UiCover.Rect(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());
         largest = new UiCover.Rect(Math.Max(largest.X0, 0), Math.Max(largest.Y0, 0), Math.Min(largest.X1, screen.X1), Math.Min(largest.Y1, screen.Y1));
         if (largest.Area * 4 < screen.Area)
@@ -225,6 +225,18 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _window[0] = largest;
+        return largest;
+    }
+
+    /// <summary>The cover's largest rectangle (it has one at least). Loops of a frame's drawing index their lists: an enumerator through the interface is an allocation.</summary>
+    private static UiCover.Rect Largest(UiCover cover)
+    {
+        var largest = cover.Rects[0];
+        for (var i = 1; i < cover.Rects.Count; i++)
+        {
+            largest = cover.Rects[i].Area > largest.Area ? cover.Rects[i] : largest;
+        }
+
         return largest;
     }
 
@@ -579,7 +591,7 @@ internal sealed class SceneRenderer : IDisposable
             return null;
         }
 
-        var c = _cover.Rects.MaxBy(r => r.Area);
+        var c = Largest(_cover);
         int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
         if (c.Area * 4 < (long)w * h)
         {
@@ -645,8 +657,9 @@ internal sealed class SceneRenderer : IDisposable
             (x0, x1, y0, y1) = (MathF.Min(x0, p.X), MathF.Max(x1, p.X), MathF.Min(y0, y), MathF.Max(y1, y));
         }
 
-        foreach (var r in _cover.Rects)
+        for (var i = 0; i < _cover.Rects.Count; i++)
         {
+            var r = _cover.Rects[i];
             if (MathF.Floor(x0) >= r.X0 && MathF.Ceiling(x1) <= r.X1 && MathF.Floor(y0) >= r.Y0 && MathF.Ceiling(y1) <= r.Y1)
             {
                 return true;
@@ -697,8 +710,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             // A clear within the scissor is a plain fill of the depth buffer's words there; the same
             // rectangles drawn as quads would run a shader for every pixel.
-            foreach (var r in _cover.Rects)
+            for (var i = 0; i < _cover.Rects.Count; i++)
             {
+                var r = _cover.Rects[i];
                 Rl.BeginScissorMode(r.X0, r.Y0, r.X1 - r.X0, r.Y1 - r.Y0);
                 GlNative.ClearDepthTo(0.0);
             }
@@ -721,8 +735,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetTexture(0);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        foreach (var r in _cover.Rects)
+        for (var i = 0; i < _cover.Rects.Count; i++)
         {
+            var r = _cover.Rects[i];
             Rlgl.Vertex2f(r.X0, r.Y0);
             Rlgl.Vertex2f(r.X0, r.Y1);
             Rlgl.Vertex2f(r.X1, r.Y1);

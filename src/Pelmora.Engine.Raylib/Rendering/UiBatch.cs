@@ -175,8 +175,10 @@ internal sealed class UiBatch
             (x0, x1, y0, y1) = (MathF.Min(x0, v.X), MathF.Max(x1, v.X), MathF.Min(y0, v.Y), MathF.Max(y1, v.Y));
         }
 
-        foreach (var r in _kept!)
+        // Indexed, as every loop of a frame's drawing is: an enumerator through the interface is an allocation per quad.
+        for (var i = 0; i < _kept!.Count; i++)
         {
+            var r = _kept[i];
             if (x0 >= r.X0 && x1 <= r.X1 && y0 >= r.Y0 && y1 <= r.Y1)
             {
                 return true;
@@ -322,9 +324,9 @@ internal sealed class UiBatch
 
         if (_kept is not null)
         {
-            foreach (var rect in _kept)
+            for (var i = 0; i < _kept.Count; i++)
             {
-                cut |= CutRound(rect);
+                cut |= CutRound(_kept[i]);
             }
         }
 
