@@ -52,12 +52,9 @@ public sealed class UIWindowManager : Behaviour, IUIWindowManager, IWalkthroughW
     {
         m_gameModuleManager = gameModuleManager;
         m_windows = new WindowTable(Build);
-        foreach (var window in FindObjectsOfType<UIWindow>(includeInactive: true))
-        {
-            window.Init(this, gameModuleManager);
-            Register(window.m_name, window.Name, () => m_windows.Add(window.m_name, window));
-        }
 
+        // Slots first: a window's Init may ask which windows the scene has (the heads-up menu offers
+        // only those), and a window not built yet is one it has.
         foreach (var slot in FindObjectsOfType<WindowSlot>(includeInactive: true))
         {
             // A slot whose window is built waits only for the frame's end to go; its window is in already.
@@ -65,6 +62,12 @@ public sealed class UIWindowManager : Behaviour, IUIWindowManager, IWalkthroughW
             {
                 Register(slot.m_name, slot.Name, () => m_windows.Add(slot));
             }
+        }
+
+        foreach (var window in FindObjectsOfType<UIWindow>(includeInactive: true))
+        {
+            window.Init(this, gameModuleManager);
+            Register(window.m_name, window.Name, () => m_windows.Add(window.m_name, window));
         }
 
         m_bgImage?.SetActive(false);
