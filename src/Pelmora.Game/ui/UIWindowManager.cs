@@ -88,8 +88,8 @@ public sealed class UIWindowManager : Behaviour, IUIWindowManager, IWalkthroughW
     /// Builds a slot's window: its layout instanced where the slot stands (same parent, the slot's place
     /// among its siblings, so windows keep their order), named as the layout names it, then its
     /// <c>Init</c>. The window is built hidden, as every window's layout has it, so nothing of it wakes
-    /// before it is shown. The slot goes at the frame's end. Whatever stops it is a
-    /// <see cref="WindowBuildException"/> that says what is wrong with which file.
+    /// before it is shown. The slot goes at the frame's end. Whatever stops it (the layout, or the
+    /// window's own <c>Init</c>) is a <see cref="WindowBuildException"/> that says what went wrong.
     /// </summary>
     private UIWindow Build(WindowSlot slot)
     {
@@ -126,9 +126,19 @@ public sealed class UIWindowManager : Behaviour, IUIWindowManager, IWalkthroughW
         }
 
         var window = go.GetComponent<UIWindow>()!;
+        try
+        {
+            window.Init(this, m_gameModuleManager!);
+        }
+        catch (Exception e)
+        {
+            // The half-made window goes; the slot stays, so the next try builds it afresh.
+            Destroy(go);
+            throw new WindowBuildException(name, layout, $"{name} cannot be opened: setting it up failed: {e.Message}", e);
+        }
+
         slot.m_window = window;
         Destroy(slot.GameObject);
-        window.Init(this, m_gameModuleManager!);
         return window;
     }
 
