@@ -119,6 +119,22 @@ internal static class BenchRun
             ("resident_mb", (process.WorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)),
             ("managed_mb", (GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)),
         ]);
+        // Last, so that nothing above sees the window it builds.
+        var manager = EngineObject.FindObjectOfType<UIWindowManager>(includeInactive: true);
+        if (manager?.m_gameModuleManager is { } modules && FirstOpen.Measure(runtime, platform, manager, modules) is { } first)
+        {
+            lines.AddRange(
+            [
+                ("first_open", first.Window.ToString()),
+                ("first_open_ms", Ms(first.OpenMs)),
+                ("first_open_frame_ms", Ms(first.FrameMs)),
+                ("first_open_interface_ms", Ms(first.InterfaceMs)),
+                ("reopen_ms", Ms(first.AgainOpenMs)),
+                ("reopen_frame_ms", Ms(first.AgainFrameMs)),
+                ("reopen_interface_ms", Ms(first.AgainInterfaceMs)),
+            ]);
+        }
+
         foreach (var (name, value) in lines)
         {
             output.WriteLine($"{name}: {value}");

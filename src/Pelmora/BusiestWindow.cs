@@ -10,15 +10,18 @@ namespace Pelmora.App;
 /// </summary>
 public static class BusiestWindow
 {
-    /// <summary>The registered windows other than the heads-up window, those that draw the most first (ties by name).</summary>
+    /// <summary>The registered windows other than the heads-up window, those that draw the most first (ties by name); a window whose layout cannot be loaded is left out.</summary>
     public static IReadOnlyList<UIName> Ranked(UIWindowManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        return manager.m_windows
-            .Where(w => w.Value != manager.m_mainwindow)
-            .OrderByDescending(w => Graphics(w.Value.GameObject))
-            .ThenBy(w => w.Key.ToString(), StringComparer.Ordinal)
-            .Select(w => w.Key)
+        // Counted on each window's layout, so ranking them builds none of those not yet built.
+        return manager.m_windows.Keys
+            .Where(name => !(manager.m_windows.IsBuilt(name) && manager.m_windows[name] == manager.m_mainwindow))
+            .Select(name => (Name: name, Layout: manager.m_windows.Layout(name)))
+            .Where(w => w.Layout is not null)
+            .OrderByDescending(w => Graphics(w.Layout!))
+            .ThenBy(w => w.Name.ToString(), StringComparer.Ordinal)
+            .Select(w => w.Name)
             .ToList();
     }
 

@@ -64,7 +64,7 @@ public sealed partial class ContentValidator
             {
                 foreach (var file in Files(Path.Combine(root, folder), "*.xml").Where(f => !f.EndsWith(SpriteSuffix, StringComparison.Ordinal)))
                 {
-                    Try(root, file, "prefab", () => store.Load<GameObject>(Strip(root, file, ".xml")));
+                    Try(root, file, "prefab", () => store.Load<GameObject>(Strip(root, file, ".xml")) is { } template ? CheckWindowSlots(store, template) : null);
                 }
             }
 
@@ -105,6 +105,35 @@ public sealed partial class ContentValidator
         {
             own?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// A window slot builds its layout only when the window is first opened, so the game would find a
+    /// wrong one late: here every slot must name a layout that loads and holds the window of its name.
+    /// </summary>
+    private static GameObject CheckWindowSlots(ResourceStore store, GameObject template)
+    {
+        foreach (var slot in template.GetComponentsInChildren<UI.WindowSlot>(includeInactive: true))
+        {
+            GameObject? layout;
+            try
+            {
+                layout = store.Load<GameObject>(slot.m_layout);
+            }
+            catch (ContentException e)
+            {
+                throw new InvalidOperationException($"the window slot '{slot.Name}' names the layout '{slot.m_layout}', which cannot be loaded: {e.Message}", e);
+            }
+
+            var window = layout?.GetComponent<UI.UIWindow>();
+            if (layout is null || window is null || window.m_name != slot.m_name)
+            {
+                var holds = layout is null ? "which does not exist" : window is null ? "which holds no window on its root" : $"which holds the window {window.m_name}";
+                throw new InvalidOperationException($"the window slot '{slot.Name}' for {slot.m_name} names the layout '{slot.m_layout}', {holds}");
+            }
+        }
+
+        return template;
     }
 
     /// <summary>

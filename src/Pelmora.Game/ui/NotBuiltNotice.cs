@@ -24,12 +24,13 @@ public sealed class NotBuiltNotice : Behaviour
     private float _left;
 
     /// <summary>What the line says for a window that is not built.</summary>
-    public static string TextFor(UIName window)
+    public static string TextFor(UIName window) => $"{Naming(window)} is not in this build yet.";
+
+    /// <summary>The window as the player is told of it, at the start of a sentence: "The map window", "This puzzle (Decode10Window)".</summary>
+    public static string Naming(UIName window)
     {
         var role = typeof(UIName).GetField(window.ToString())?.GetCustomAttribute<DescriptionAttribute>()?.Description;
-        return role is null
-            ? $"This puzzle ({window}) is not in this build yet."
-            : $"{char.ToUpperInvariant(role[0])}{role[1..]} is not in this build yet.";
+        return role is null ? $"This puzzle ({window})" : $"{char.ToUpperInvariant(role[0])}{role[1..]}";
     }
 
     /// <summary>Says it for <paramref name="window"/> on the scene's notice line, else on this strip, if the scene has either.</summary>

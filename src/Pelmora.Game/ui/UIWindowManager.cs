@@ -28,8 +28,9 @@ public sealed class UIWindowManager : Behaviour, IUIWindowManager, IWalkthroughW
     [NonSerialized]
     public UIWindow? m_currentWindow;
 
+    /// <summary>Every registered window by name; a window the scene holds a <see cref="WindowSlot"/> for is built when first asked for.</summary>
     [NonSerialized]
-    public Dictionary<UIName, UIWindow> m_windows = new();
+    public WindowTable m_windows;
 
     [NonSerialized]
     public GameModuleManager? m_gameModuleManager;
@@ -40,32 +41,124 @@ public sealed class UIWindowManager : Behaviour, IUIWindowManager, IWalkthroughW
     // Escape hands the marked back control a click; the event system's data is used when it has one.
     private PointerEventData? _keyClickData;
 
-    /// <summary>Registers every window of the loaded scene, hidden ones included, and hides the dimming.</summary>
+    public UIWindowManager() => m_windows = new WindowTable(Build);
+
+    /// <summary>
+    /// Registers every window of the loaded scene, hidden ones included, and hides the dimming. A window
+    /// the scene holds a <see cref="WindowSlot"/> for is registered under the slot's name and built
+    /// (and given its <c>Init</c>) when first asked for, so start-up pays nothing for it.
+    /// </summary>
     public void Init(GameModuleManager gameModuleManager)
     {
         m_gameModuleManager = gameModuleManager;
-        m_windows = new Dictionary<UIName, UIWindow>();
+        m_windows = new WindowTable(Build);
+
+        // Slots first: a window's Init may ask which windows the scene has (the heads-up menu offers
+        // only those), and a window not built yet is one it has.
+        foreach (var slot in FindObjectsOfType<WindowSlot>(includeInactive: true))
+        {
+            // A slot whose window is built waits only for the frame's end to go; its window is in already.
+            if (slot.m_window is null)
+            {
+                Register(slot.m_name, slot.Name, () => m_windows.Add(slot));
+            }
+        }
+
         foreach (var window in FindObjectsOfType<UIWindow>(includeInactive: true))
         {
             window.Init(this, gameModuleManager);
-            if (m_windows.TryGetValue(window.m_name, out var first))
-            {
-                // Two windows under one name would make opening it a guess; the scene is wrong.
-                throw new InvalidOperationException(
-                    $"Two windows are registered as {window.m_name}: '{first.Name}' and '{window.Name}'.");
-            }
-
-            m_windows.Add(window.m_name, window);
+            Register(window.m_name, window.Name, () => m_windows.Add(window.m_name, window));
         }
 
         m_bgImage?.SetActive(false);
     }
 
+    private void Register(UIName name, string objectName, Action add)
+    {
+        if (m_windows.Registered(name) is { } first)
+        {
+            // Two windows under one name would make opening it a guess; the scene is wrong.
+            throw new InvalidOperationException($"Two windows are registered as {name}: '{first.Name}' and '{objectName}'.");
+        }
+
+        add();
+    }
+
+    /// <summary>
+    /// Builds a slot's window: its layout instanced where the slot stands (same parent, the slot's place
+    /// among its siblings, so windows keep their order), named as the layout names it, then its
+    /// <c>Init</c>. The window is built hidden, as every window's layout has it, so nothing of it wakes
+    /// before it is shown. The slot goes at the frame's end. Whatever stops it (the layout, or the
+    /// window's own <c>Init</c>) is a <see cref="WindowBuildException"/> that says what went wrong.
+    /// </summary>
+    private UIWindow Build(WindowSlot slot)
+    {
+        var name = slot.m_name;
+        var layout = slot.m_layout;
+        GameObject? template;
+        try
+        {
+            template = Resources.Load<GameObject>(layout);
+        }
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+        {
+            throw new WindowBuildException(name, layout, $"{name} cannot be opened: its layout cannot be loaded: {e.Message}", e);
+        }
+
+        if (template is null)
+        {
+            throw new WindowBuildException(name, layout, $"{name} cannot be opened: there is no layout '{layout}' (content/{layout}.xml).");
+        }
+
+        var kind = template.GetComponent<UIWindow>();
+        if (kind is null || kind.m_name != name)
+        {
+            var holds = kind is null ? "no window on its root object" : $"the window {kind.m_name}";
+            throw new WindowBuildException(name, layout, $"{name} cannot be opened: its layout '{layout}' holds {holds}, not {name}.");
+        }
+
+        var parent = slot.Transform.Parent;
+        var go = Instantiate(template, parent, worldPositionStays: false);
+        go.Name = template.Name;
+        if (parent is not null)
+        {
+            go.Transform.SetSiblingIndex(slot.Transform.GetSiblingIndex() + 1);
+        }
+
+        var window = go.GetComponent<UIWindow>()!;
+        try
+        {
+            window.Init(this, m_gameModuleManager!);
+        }
+        catch (Exception e)
+        {
+            // The half-made window goes; the slot stays, so the next try builds it afresh.
+            Destroy(go);
+            throw new WindowBuildException(name, layout, $"{name} cannot be opened: setting it up failed: {e.Message}", e);
+        }
+
+        slot.m_window = window;
+        Destroy(slot.GameObject);
+        return window;
+    }
+
     /// <summary>Leaves the current window (if any) and enters the one registered under <paramref name="name"/>.</summary>
     public void ShowWindow(UIName name, object? o = null)
     {
-        // Looked up first, so that opening a name without a window changes nothing on screen.
-        var window = GetWindowByName(name);
+        // Looked up (and built, the first time) first, so that opening a name without a window, or one
+        // whose layout cannot be built, changes nothing on screen.
+        UIWindow window;
+        try
+        {
+            window = GetWindowByName(name);
+        }
+        catch (WindowBuildException e)
+        {
+            LogWrapper.LogError(e.Message);
+            NotBuiltNotice.Tell(PlayerText(e));
+            return;
+        }
+
         if (m_currentWindow is not null)
         {
             var last = m_currentWindow;
@@ -189,9 +282,13 @@ public sealed class UIWindowManager : Behaviour, IUIWindowManager, IWalkthroughW
     /// <summary>The dimming's sorting order: directly below the window's, never below 0.</summary>
     public static int BackgroundOrder(int windowOrder) => windowOrder > 0 ? windowOrder - 1 : 0;
 
+    /// <summary>What the player reads when a window cannot be built: which window, and which file is at fault.</summary>
+    internal static string PlayerText(WindowBuildException e) =>
+        $"{NotBuiltNotice.Naming(e.Window)} cannot be opened: its layout, content/{e.Layout}.xml, is missing or damaged.";
+
     GameObject? IWalkthroughWindows.GetWindowObject(UIName name) => m_windows.GetValueOrDefault(name)?.GameObject;
 
-    bool IWalkthroughWindows.IsShown(UIName name) => m_windows.GetValueOrDefault(name)?.GameObject.ActiveInHierarchy == true;
+    bool IWalkthroughWindows.IsShown(UIName name) => m_windows.IsShown(name);
 
     bool IWalkthroughWindows.IsInputLocked => m_isLock;
 }

@@ -70,6 +70,11 @@ public sealed class BusiestWindowTests : IDisposable
         var manager = _game.Find<UIWindowManager>();
         Assert.Equal(manager.m_windows.Count - 1, BusiestWindow.Ranked(manager).Count);
         Assert.DoesNotContain(UIName.MainWindow, BusiestWindow.Ranked(manager));
+
+        // Ranked on their layouts: the puzzle windows, built when first opened, are still not built.
+        var slots = EngineObject.FindObjectsOfType<WindowSlot>(includeInactive: true);
+        Assert.NotEmpty(slots);
+        Assert.All(slots, s => Assert.False(manager.m_windows.IsBuilt(s.m_name)));
     }
 
     public void Dispose() => _game.Dispose();
