@@ -134,7 +134,7 @@ public sealed class UIWindowManager : Behaviour, IUIWindowManager, IWalkthroughW
         {
             // The half-made window goes; the slot stays, so the next try builds it afresh.
             Destroy(go);
-            throw new WindowBuildException(name, layout, $"{name} cannot be opened: setting it up failed: {e.Message}", e);
+            throw new WindowBuildException(name, layout, $"{name} cannot be opened: setting it up failed: {e.Message}", e, layoutAtFault: false);
         }
 
         slot.m_window = window;
@@ -283,8 +283,9 @@ public sealed class UIWindowManager : Behaviour, IUIWindowManager, IWalkthroughW
     public static int BackgroundOrder(int windowOrder) => windowOrder > 0 ? windowOrder - 1 : 0;
 
     /// <summary>What the player reads when a window cannot be built: which window, and which file is at fault.</summary>
-    internal static string PlayerText(WindowBuildException e) =>
-        $"{NotBuiltNotice.Naming(e.Window)} cannot be opened: its layout, content/{e.Layout}.xml, is missing or damaged.";
+    internal static string PlayerText(WindowBuildException e) => e.LayoutAtFault
+        ? $"{NotBuiltNotice.Naming(e.Window)} cannot be opened: its layout, content/{e.Layout}.xml, is missing or damaged."
+        : $"{NotBuiltNotice.Naming(e.Window)} cannot be opened: it could not be set up (the log file says why).";
 
     GameObject? IWalkthroughWindows.GetWindowObject(UIName name) => m_windows.GetValueOrDefault(name)?.GameObject;
 

@@ -72,5 +72,15 @@ public sealed class LazyWindowFaultTests : CoreTestBase
         Game.Frames(1);
     }
 
+    [Fact]
+    public void A_window_whose_own_set_up_failed_does_not_blame_its_layout()
+    {
+        var layout = new WindowBuildException(UIName.Decode10Window, "ui/Decode10Window", "logged");
+        var setUp = new WindowBuildException(UIName.Decode10Window, "ui/Decode10Window", "logged", new InvalidOperationException(), layoutAtFault: false);
+
+        Assert.Contains("content/ui/Decode10Window.xml, is missing or damaged", UIWindowManager.PlayerText(layout), StringComparison.Ordinal);
+        Assert.Equal("This puzzle (Decode10Window) cannot be opened: it could not be set up (the log file says why).", UIWindowManager.PlayerText(setUp));
+    }
+
     protected override void CleanUp() => _content?.Dispose();
 }
