@@ -33,8 +33,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BakedShader _baked = new();
     private readonly LightRig _rig = new();
     private readonly Shader _plain;
-    private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new(256);
-    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly List<(float Distance, MeshRenderer Renderer, int Bands)> _opaque = new(256);
+    private readonly List<(float Distance, MeshRenderer Renderer, int Bands)> _transparent = new();
     private readonly Dictionary<Camera, View> _views = new(ReferenceEqualityComparer.Instance);
     private readonly List<Camera> _gone = new();
     private RoomAntialiasing _antialiasing;
@@ -52,8 +52,10 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 _screenModelView;
     private Camera? _drawing;
     private ViewFrustum _frustum;
-    private readonly Func<Vector3, Vector3, bool> _hiddenPiece;
+    private readonly Func<Vector3, Vector3, int> _pieceBands;
     private readonly List<UiBatch.Scissor> _open = new(4);
+    private List<UiBatch.Scissor>? _bands;
+    private UiCover.Rect _banded;
     private int _stillFrames;
     private bool _interfaceKept;
     private readonly UiCover.Rect[] _window = new UiCover.Rect[1];
@@ -70,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         _material = Rl.LoadMaterialDefault();
         _plain = _material.Shader;
         _antialiasing = antialiasing;
-        _hiddenPiece = HiddenPiece;
+        _pieceBands = PieceBands;
     }
 
     /// <summary>Meshes drawn in the last frame, over all cameras (those merged into batches included).</summary>
@@ -168,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
         // when the interface was last kept, so the interface is drawn only round that rectangle.
         var window = keeping && roomChanged ? LargestCover(_cover) : null;
         var keptRects = window is not null && _interfaceKept ? _window : null;
-        _cover = null;
+        SetCover(null);
         passes.EndRoom();
         for (var i = kept; i < cameras.Count; i++)
         {
@@ -246,7 +248,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!keeping)
         {
             // Drawn anew every frame: what the interface covers need not be shaded.
-            _cover = ui.Cover();
+            SetCover(ui.Cover());
             DrawCameras(cameras, kept, meshes, resources, width, height);
             return;
         }
@@ -275,7 +277,7 @@ internal sealed class SceneRenderer : IDisposable
             // Changing now, likely again next frame: keeping it would only add a copy, and the
             // samples would cost a software renderer as much again as the room.
             room.Valid = false;
-            _cover = ui.Cover();
+            SetCover(ui.Cover());
             DrawCameras(cameras, kept, meshes, resources, width, height);
             return;
         }
@@ -530,16 +532,18 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var worldMatrix = r.Transform.LocalToWorldMatrix;
+            var bands = AllBands;
             if (string.IsNullOrEmpty(r.Model))
             {
                 var (centre, radius) = ViewFrustum.Bounds(worldMatrix, r.Shape);
-                if (!frustum.MaySee(centre, radius) || UnderCover(camera, centre - new Vector3(radius), centre + new Vector3(radius)))
+                bands = frustum.MaySee(centre, radius) ? BandsOf(camera, centre - new Vector3(radius), centre + new Vector3(radius)) : 0;
+                if (bands == 0)
                 {
                     continue;
                 }
             }
 
-            var entry = (Vector3.DistanceSquared(eye, worldMatrix.Translation), r);
+            var entry = (Vector3.DistanceSquared(eye, worldMatrix.Translation), r, bands);
             (r.Tint.A < 1f ? _transparent : _opaque).Add(entry);
         }
 
@@ -553,13 +557,13 @@ internal sealed class SceneRenderer : IDisposable
         // of the merged room; the merged props come next and the big surfaces behind them last.
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
 
-        foreach (var (_, r) in _opaque)
+        foreach (var (_, r, bands) in _opaque)
         {
-            DrawMesh(r, resources);
+            DrawBanded(r, resources, bands);
         }
 
         (_drawing, _frustum) = (camera, frustum);
-        view.Batches.Draw(_material, _baked, _textures, resources, _hiddenPiece, OpenBands());
+        view.Batches.Draw(_material, _baked, _textures, resources, _pieceBands, _bands);
         _drawing = null;
         view.LastDrawn = _opaque.Count + _transparent.Count + view.Batches.MeshCount;
         DrawnLastFrame += view.LastDrawn;
@@ -568,9 +572,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
-            foreach (var (_, r) in _transparent)
+            foreach (var (_, r, bands) in _transparent)
             {
-                DrawMesh(r, resources);
+                DrawBanded(r, resources, bands);
             }
 
             Rlgl.EnableDepthMask();
@@ -580,22 +584,24 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The screen round the interface's largest cover, as up to four bands (above, below, left and
-    /// right of it), where the room can show; null without a cover worth it. Pixels inside the cover
-    /// would fail the depth test anyway.
+    /// The interface's cover for a room drawn straight to the window, and with it the bands of screen
+    /// (above, below, left and right of the largest cover rectangle, when that is a quarter of the
+    /// screen or more) to which the room's drawing is cut.
     /// </summary>
-    private List<UiBatch.Scissor>? OpenBands()
+    private void SetCover(UiCover? cover)
     {
-        if (_cover is null || _cover.Rects.Count == 0)
+        _cover = cover;
+        _bands = null;
+        if (cover is null || cover.Rects.Count == 0)
         {
-            return null;
+            return;
         }
 
-        var c = Largest(_cover);
+        var c = Largest(cover);
         int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
         if (c.Area * 4 < (long)w * h)
         {
-            return null;
+            return;
         }
 
         _open.Clear();
@@ -604,7 +610,8 @@ internal sealed class SceneRenderer : IDisposable
         AddBand(0, y1, w, h - y1);
         AddBand(0, y0, x0, y1 - y0);
         AddBand(x1, y0, w - x1, y1 - y0);
-        return _open;
+        _bands = _open;
+        _banded = c;
     }
 
     private void AddBand(int x, int y, int width, int height)
@@ -615,32 +622,37 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Every band: what may show anywhere round the window.</summary>
+    private const int AllBands = -1;
+
     /// <summary>
-    /// Whether a piece of the merged room (bounds in raylib's frame) cannot show: outside the view, or
-    /// wholly in front of nothing but the interface's cover, whose depth its pixels would fail anyway.
+    /// The bands a piece of the merged room (bounds in raylib's frame) may show in, as for
+    /// <see cref="BandsOf"/>; none outside the view.
     /// </summary>
-    private bool HiddenPiece(Vector3 min, Vector3 max)
+    private int PieceBands(Vector3 min, Vector3 max)
     {
         // Back to the engine's frame: z mirrored.
         var lo = new Vector3(min.X, min.Y, -max.Z);
         var hi = new Vector3(max.X, max.Y, -min.Z);
         if (!_frustum.MaySee((lo + hi) * 0.5f, Vector3.Distance(lo, hi) * 0.5f))
         {
-            return true;
+            return 0;
         }
 
-        return _drawing is { } camera && UnderCover(camera, lo, hi);
+        return _drawing is { } camera ? BandsOf(camera, lo, hi) : AllBands;
     }
 
     /// <summary>
-    /// Whether the box from <paramref name="lo"/> to <paramref name="hi"/> (the engine's frame) lies on
-    /// screen wholly inside one rectangle of the interface's cover, whose depth its pixels would fail.
+    /// Where on screen the box from <paramref name="lo"/> to <paramref name="hi"/> (the engine's frame)
+    /// may show: a bit per band of <see cref="_bands"/> its screen box meets; none when it lies wholly
+    /// inside one rectangle of the interface's cover (its pixels would be painted over);
+    /// <see cref="AllBands"/> without bands, or when the box reaches behind the camera.
     /// </summary>
-    private bool UnderCover(Camera camera, Vector3 lo, Vector3 hi)
+    private int BandsOf(Camera camera, Vector3 lo, Vector3 hi)
     {
         if (_cover is null || _cover.Rects.Count == 0)
         {
-            return false;
+            return AllBands;
         }
 
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -649,7 +661,7 @@ internal sealed class SceneRenderer : IDisposable
             var p = camera.WorldToScreenPoint(new Vector3((corner & 1) == 0 ? lo.X : hi.X, (corner & 2) == 0 ? lo.Y : hi.Y, (corner & 4) == 0 ? lo.Z : hi.Z));
             if (p.Z <= camera.NearClipPlane)
             {
-                return false;
+                return AllBands;
             }
 
             // The interface's frame: origin top left.
@@ -662,11 +674,48 @@ internal sealed class SceneRenderer : IDisposable
             var r = _cover.Rects[i];
             if (MathF.Floor(x0) >= r.X0 && MathF.Ceiling(x1) <= r.X1 && MathF.Floor(y0) >= r.Y0 && MathF.Ceiling(y1) <= r.Y1)
             {
-                return true;
+                return 0;
             }
         }
 
-        return false;
+        if (_bands is null)
+        {
+            return AllBands;
+        }
+
+        var bands = 0;
+        for (var i = 0; i < _bands.Count; i++)
+        {
+            var b = _bands[i];
+            if (MathF.Floor(x0) < b.X + b.Width && MathF.Ceiling(x1) > b.X && MathF.Floor(y0) < b.Y + b.Height && MathF.Ceiling(y1) > b.Y)
+            {
+                bands |= 1 << i;
+            }
+        }
+
+        return bands;
+    }
+
+    /// <summary>A mesh drawn on its own, cut to the bands it may show in.</summary>
+    private void DrawBanded(MeshRenderer renderer, ResourceStore resources, int bands)
+    {
+        if (_bands is null)
+        {
+            DrawMesh(renderer, resources);
+            return;
+        }
+
+        for (var i = 0; i < _bands.Count; i++)
+        {
+            if ((bands & (1 << i)) != 0)
+            {
+                var b = _bands[i];
+                Rl.BeginScissorMode(b.X, b.Y, b.Width, b.Height);
+                DrawMesh(renderer, resources);
+            }
+        }
+
+        Rl.EndScissorMode();
     }
 
     private void ClearDepthIfPending()
@@ -700,8 +749,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private void WriteCover()
     {
-        if (_cover is null || _cover.Rects.Count == 0)
+        if (_cover is null || _cover.Rects.Count == (_bands is null ? 0 : 1))
         {
+            // The largest rectangle, with bands round it, needs no mark: nothing is drawn there.
             return;
         }
 
@@ -713,6 +763,11 @@ internal sealed class SceneRenderer : IDisposable
             for (var i = 0; i < _cover.Rects.Count; i++)
             {
                 var r = _cover.Rects[i];
+                if (_bands is not null && r == _banded)
+                {
+                    continue;
+                }
+
                 Rl.BeginScissorMode(r.X0, r.Y0, r.X1 - r.X0, r.Y1 - r.Y0);
                 GlNative.ClearDepthTo(0.0);
             }
@@ -738,6 +793,11 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _cover.Rects.Count; i++)
         {
             var r = _cover.Rects[i];
+            if (_bands is not null && r == _banded)
+            {
+                continue;
+            }
+
             Rlgl.Vertex2f(r.X0, r.Y0);
             Rlgl.Vertex2f(r.X0, r.Y1);
             Rlgl.Vertex2f(r.X1, r.Y1);

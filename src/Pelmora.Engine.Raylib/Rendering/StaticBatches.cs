@@ -131,7 +131,16 @@ internal sealed class StaticBatches : IDisposable
     /// window), the big surfaces are drawn once within each: a software renderer sorts every triangle
     /// into each screen tile it touches, and a wall's triangles touch many.
     /// </summary>
-    public unsafe void Draw(Material material, BakedShader shaders, TextureCache textures, ResourceStore resources, Func<Vector3, Vector3, bool>? hidden = null, IReadOnlyList<UiBatch.Scissor>? open = null)
+    /// <param name="bands">
+    /// For a piece's bounds, the bands of <paramref name="open"/> it may show in, a bit each; 0 for a
+    /// piece that cannot show, -1 for one that may show in every band.
+    /// </param>
+    /// <param name="open">
+    /// The screen round a window over the room, where alone the room is drawn: a software renderer
+    /// sorts every triangle into each tile it touches before filling it, and with the scissor the
+    /// tiles under the window are never filled.
+    /// </param>
+    public unsafe void Draw(Material material, BakedShader shaders, TextureCache textures, ResourceStore resources, Func<Vector3, Vector3, int>? bands = null, IReadOnlyList<UiBatch.Scissor>? open = null)
     {
         foreach (var g in _groups)
         {
@@ -140,21 +149,26 @@ internal sealed class StaticBatches : IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
             foreach (var chunk in g.Chunks)
             {
-                if (hidden is not null && hidden(chunk.Min, chunk.Max))
+                var shows = bands?.Invoke(chunk.Min, chunk.Max) ?? -1;
+                if (shows == 0)
                 {
                     continue;
                 }
 
-                if (!g.Surface || open is null)
+                if (open is null)
                 {
                     Rl.DrawMesh(chunk.Mesh, material, Matrix4x4.Identity);
                     continue;
                 }
 
-                foreach (var band in open)
+                for (var i = 0; i < open.Count; i++)
                 {
-                    Rl.BeginScissorMode(band.X, band.Y, band.Width, band.Height);
-                    Rl.DrawMesh(chunk.Mesh, material, Matrix4x4.Identity);
+                    if ((shows & (1 << i)) != 0)
+                    {
+                        var band = open[i];
+                        Rl.BeginScissorMode(band.X, band.Y, band.Width, band.Height);
+                        Rl.DrawMesh(chunk.Mesh, material, Matrix4x4.Identity);
+                    }
                 }
 
                 Rl.EndScissorMode();
