@@ -42,6 +42,24 @@ internal sealed class BakedShader : IDisposable
         }
         """;
 
+    // The room's pictures as the layers of one texture array: a software renderer waits for all the
+    // drawing queued so far whenever the picture a draw samples changes, and with one array for the
+    // room the layer changes instead (a uniform), which costs nothing.
+    private const string LayeredSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragTint;
+        in vec3 fragLight;
+        uniform sampler2DArray texture0;
+        uniform float layer;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, vec3(fragTexCoord, layer)) * fragTint;
+            finalColor = vec4(albedo.rgb * fragLight, albedo.a);
+        }
+        """;
+
     private const string PlainSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -58,9 +76,18 @@ internal sealed class BakedShader : IDisposable
     {
         Textured = Compile(TexturedSource);
         Plain = Compile(PlainSource);
+        Layered = Compile(LayeredSource);
+        _layer = Rl.GetShaderLocation(Layered, "layer");
     }
 
+    private readonly int _layer;
+
     public Shader Textured { get; }
+
+    /// <summary>Samples a layer of the texture array bound to the first unit; see <see cref="SetLayer"/>.</summary>
+    public Shader Layered { get; }
+
+    public void SetLayer(int layer) => Rl.SetShaderValue(Layered, _layer, (float)layer, ShaderUniformDataType.Float);
 
     public Shader Plain { get; }
 
@@ -79,5 +106,6 @@ internal sealed class BakedShader : IDisposable
     {
         Rl.UnloadShader(Textured);
         Rl.UnloadShader(Plain);
+        Rl.UnloadShader(Layered);
     }
 }

@@ -32,6 +32,14 @@ internal static unsafe class GlNative
     public const int CounterClockwise = 0x0901;
     public const int MaxSamples = 0x8D57;
     private const int Texture2D = 0x0DE1;
+    private const int Texture2DArray = 0x8C1A;
+    private const int Texture0 = 0x84C0;
+    private const int TextureWrapS = 0x2802;
+    private const int TextureWrapT = 0x2803;
+    private const int TextureMaxLevel = 0x813D;
+    private const int ClampToEdge = 0x812F;
+    private const int Linear = 0x2601;
+    private const int LinearMipmapNearest = 0x2701;
     private const int TextureMinFilter = 0x2801;
     private const int TextureMagFilter = 0x2800;
     private const int Renderbuffer = 0x8D41;
@@ -61,6 +69,10 @@ internal static unsafe class GlNative
     private static delegate* unmanaged<int, uint, void> _bindTexture;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage2D;
     private static delegate* unmanaged<int, int, int, void> _texParameteri;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, void*, void> _texImage3D;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void> _texSubImage3D;
+    private static delegate* unmanaged<int, int, int, int, void*, void> _getTexImage;
+    private static delegate* unmanaged<int, void> _activeTexture;
 
     /// <summary>Whether every call for framebuffers of our own, render buffers and blits is there.</summary>
     public static bool CanMakeFramebuffers
@@ -74,6 +86,73 @@ internal static unsafe class GlNative
                 && _framebufferRenderbuffer != null && _blitFramebuffer != null && _genTextures != null && _deleteTextures != null
                 && _bindTexture != null && _texImage2D != null && _texParameteri != null;
         }
+    }
+
+    /// <summary>Whether <see cref="MakeLayers"/> can be called.</summary>
+    public static bool CanMakeLayers
+    {
+        get
+        {
+            Load();
+            return _genTextures != null && _deleteTextures != null && _bindTexture != null && _texParameteri != null
+                && _texImage3D != null && _texSubImage3D != null && _getTexImage != null && _activeTexture != null;
+        }
+    }
+
+    /// <summary>
+    /// One texture array holding <paramref name="textures"/> as its layers, in order, each with its
+    /// mipmaps copied as they are (so a layer samples as its picture did), filtered and clamped as the
+    /// pictures are (bilinear in the nearest mip level); 0 where the driver will not make it. Every
+    /// picture must have the first one's size and mip count.
+    /// </summary>
+    public static uint MakeLayers(IReadOnlyList<RlTexture> textures)
+    {
+        var (width, height, levels) = (textures[0].Width, textures[0].Height, textures[0].Mipmaps);
+        uint id;
+        _genTextures(1, &id);
+        if (id == 0)
+        {
+            return 0;
+        }
+
+        _activeTexture(Texture0);
+        _bindTexture(Texture2DArray, id);
+        // Outside the managed heap: a buffer this size would stay there as garbage after the room's load.
+        var texels = NativeMemory.Alloc((nuint)(width * height * 4));
+        try
+        {
+            for (var level = 0; level < levels; level++)
+            {
+                int w = Math.Max(1, width >> level), h = Math.Max(1, height >> level);
+                _texImage3D(Texture2DArray, level, Rgba8, w, h, textures.Count, 0, Rgba, UnsignedByte, null);
+                for (var layer = 0; layer < textures.Count; layer++)
+                {
+                    _bindTexture(Texture2D, textures[layer].Id);
+                    _getTexImage(Texture2D, level, Rgba, UnsignedByte, texels);
+                    _texSubImage3D(Texture2DArray, level, 0, 0, layer, w, h, 1, Rgba, UnsignedByte, texels);
+                }
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(texels);
+        }
+
+        _bindTexture(Texture2D, 0);
+        _texParameteri(Texture2DArray, TextureMaxLevel, levels - 1);
+        _texParameteri(Texture2DArray, TextureMinFilter, levels > 1 ? LinearMipmapNearest : Linear);
+        _texParameteri(Texture2DArray, TextureMagFilter, Linear);
+        _texParameteri(Texture2DArray, TextureWrapS, ClampToEdge);
+        _texParameteri(Texture2DArray, TextureWrapT, ClampToEdge);
+        _bindTexture(Texture2DArray, 0);
+        return id;
+    }
+
+    /// <summary>Binds a texture array made by <see cref="MakeLayers"/> to the first texture unit (0 unbinds it).</summary>
+    public static void BindLayers(uint id)
+    {
+        _activeTexture(Texture0);
+        _bindTexture(Texture2DArray, id);
     }
 
     /// <summary>Whether <see cref="Finish"/> really waits for the driver.</summary>
@@ -279,6 +358,10 @@ internal static unsafe class GlNative
         _bindTexture = (delegate* unmanaged<int, uint, void>)Pointer(library, "glBindTexture");
         _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Pointer(library, "glTexImage2D");
         _texParameteri = (delegate* unmanaged<int, int, int, void>)Pointer(library, "glTexParameteri");
+        _texImage3D = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, void*, void>)Pointer(library, "glTexImage3D");
+        _texSubImage3D = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void>)Pointer(library, "glTexSubImage3D");
+        _getTexImage = (delegate* unmanaged<int, int, int, int, void*, void>)Pointer(library, "glGetTexImage");
+        _activeTexture = (delegate* unmanaged<int, void>)Pointer(library, "glActiveTexture");
     }
 
     // glad keeps each entry point in a variable of the library; the variable holds the function's address.

@@ -344,11 +344,11 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawCameras(IReadOnlyList<Camera> cameras, int count, IReadOnlyList<MeshRenderer> meshes, ResourceStore resources, int width, int height)
     {
+        _views[cameras[0]].Batches.Prime(_material, _baked, _textures, resources);
         if (cameras[0].ClearFlags != CameraClearFlags.SolidColor)
         {
             // The room's own picture starts from the empty background, as a window's first frame does.
-            GlNative.ClearBackground(ToRl(new Color(0.08f, 0.07f, 0.09f)));
-            WriteCover();
+            ClearRoom(ToRl(new Color(0.08f, 0.07f, 0.09f)));
         }
 
         for (var i = 0; i < count; i++)
@@ -499,9 +499,8 @@ internal sealed class SceneRenderer : IDisposable
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                GlNative.ClearBackground(ToRl(camera.BackgroundColor));
+                ClearRoom(ToRl(camera.BackgroundColor));
                 _depthClearPending = false;
-                WriteCover();
                 break;
             case CameraClearFlags.Depth:
                 // Cleared only once something is drawn that tests depth: an interface camera usually
@@ -743,15 +742,40 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// Clears what the room will be drawn on, and marks the interface's cover. Under a big window only
+    /// the bands round it are cleared: its rectangle is painted over whole (by the interface, or from
+    /// the frame kept with it) and nothing of the room is drawn there, so clearing it would be a
+    /// fill of most of the screen for nothing.
+    /// </summary>
+    private void ClearRoom(RlColor colour)
+    {
+        if (_bands is null)
+        {
+            GlNative.ClearBackground(colour);
+            WriteCover();
+            return;
+        }
+
+        for (var i = 0; i < _bands.Count; i++)
+        {
+            var b = _bands[i];
+            Rl.BeginScissorMode(b.X, b.Y, b.Width, b.Height);
+            GlNative.ClearBackground(colour);
+        }
+
+        Rl.EndScissorMode();
+        WriteCover();
+    }
+
+    /// <summary>
     /// Marks the rectangles the interface will paint opaque as nearest of all in the depth buffer
     /// (colour untouched), so the room's pixels there fail the depth test before they are shaded.
     /// Only for a room drawn straight to the window: a kept picture must hold the whole room.
     /// </summary>
     private void WriteCover()
     {
-        if (_cover is null || _cover.Rects.Count == (_bands is null ? 0 : 1))
+        if (_cover is null || !AnyToMark(_cover))
         {
-            // The largest rectangle, with bands round it, needs no mark: nothing is drawn there.
             return;
         }
 
@@ -763,7 +787,7 @@ internal sealed class SceneRenderer : IDisposable
             for (var i = 0; i < _cover.Rects.Count; i++)
             {
                 var r = _cover.Rects[i];
-                if (_bands is not null && r == _banded)
+                if (Unmarked(r))
                 {
                     continue;
                 }
@@ -793,7 +817,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _cover.Rects.Count; i++)
         {
             var r = _cover.Rects[i];
-            if (_bands is not null && r == _banded)
+            if (Unmarked(r))
             {
                 continue;
             }
@@ -810,6 +834,23 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
+    }
+
+    /// <summary>With bands round a window nothing of the room is drawn inside its rectangle: what lies within it needs no mark.</summary>
+    private bool Unmarked(UiCover.Rect r) =>
+        _bands is not null && r.X0 >= _banded.X0 && r.Y0 >= _banded.Y0 && r.X1 <= _banded.X1 && r.Y1 <= _banded.Y1;
+
+    private bool AnyToMark(UiCover cover)
+    {
+        for (var i = 0; i < cover.Rects.Count; i++)
+        {
+            if (!Unmarked(cover.Rects[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private unsafe void DrawMesh(MeshRenderer renderer, ResourceStore resources)

@@ -26,6 +26,9 @@ internal sealed class StaticBatches : IDisposable
     private readonly List<Group> _groups = new();
     private readonly LightRig _bakedWith = new();
     private bool _hasRig;
+    private uint _layers;
+    private bool _layersStale = true;
+    private Group? _primer;
 
     /// <summary>Meshes drawn through the batches.</summary>
     public int MeshCount => _members.Count;
@@ -116,6 +119,7 @@ internal sealed class StaticBatches : IDisposable
 
         _groups.Clear();
         _groups.AddRange(groups.OrderBy(g => g.Surface).ThenBy(g => g.Nearest));
+        _layersStale |= rebuilt;
         _members.Clear();
         _members.UnionWith(keep);
         DrawCalls = _groups.Sum(g => g.Chunks.Count);
@@ -126,10 +130,9 @@ internal sealed class StaticBatches : IDisposable
 
     /// <summary>
     /// Draws every group with <paramref name="material"/> (its shader and texture are set here), but
-    /// for the pieces <paramref name="hidden"/> says cannot show (given their bounds in raylib's frame).
+    /// for the pieces <paramref name="bands"/> says cannot show (given their bounds in raylib's frame).
     /// Where <paramref name="open"/> names the parts of the screen that can show the room (around a
-    /// window), the big surfaces are drawn once within each: a software renderer sorts every triangle
-    /// into each screen tile it touches, and a wall's triangles touch many.
+    /// window), each piece is drawn only within those it meets.
     /// </summary>
     /// <param name="bands">
     /// For a piece's bounds, the bands of <paramref name="open"/> it may show in, a bit each; 0 for a
@@ -142,11 +145,15 @@ internal sealed class StaticBatches : IDisposable
     /// </param>
     public unsafe void Draw(Material material, BakedShader shaders, TextureCache textures, ResourceStore resources, Func<Vector3, Vector3, int>? bands = null, IReadOnlyList<UiBatch.Scissor>? open = null)
     {
+        UpdateLayers(textures, resources);
+        if (_layers != 0)
+        {
+            GlNative.BindLayers(_layers);
+        }
+
         foreach (var g in _groups)
         {
-            material.Shader = string.IsNullOrEmpty(g.Texture) ? shaders.Plain : shaders.Textured;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.ForResource(resources, g.Texture);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+            Use(g, ref material, shaders, textures, resources);
             foreach (var chunk in g.Chunks)
             {
                 var shows = bands?.Invoke(chunk.Min, chunk.Max) ?? -1;
@@ -174,6 +181,109 @@ internal sealed class StaticBatches : IDisposable
                 Rl.EndScissorMode();
             }
         }
+
+        if (_layers != 0)
+        {
+            GlNative.BindLayers(0);
+        }
+    }
+
+    /// <summary>
+    /// Before anything else of the frame is drawn: the first draw sampling the room's texture array,
+    /// cut to a pixel that the room's clear then paints over. A software renderer waits for every
+    /// queued drawing when the picture sampled changes; with nothing queued yet, that wait is free, and
+    /// the room's own draws then sample the same array.
+    /// </summary>
+    public unsafe void Prime(Material material, BakedShader shaders, TextureCache textures, ResourceStore resources)
+    {
+        UpdateLayers(textures, resources);
+        if (_primer is not { } first)
+        {
+            return;
+        }
+
+        GlNative.BindLayers(_layers);
+        Use(first, ref material, shaders, textures, resources);
+        Rl.BeginScissorMode(0, 0, 1, 1);
+        Rl.DrawMesh(first.Chunks[0].Mesh, material, Matrix4x4.Identity);
+        Rl.EndScissorMode();
+        GlNative.BindLayers(0);
+    }
+
+    private unsafe void Use(Group g, ref Material material, BakedShader shaders, TextureCache textures, ResourceStore resources)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+        if (g.Layer >= 0)
+        {
+            // The array is bound already; a texture here would be bound over it.
+            material.Shader = shaders.Layered;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+            shaders.SetLayer(g.Layer);
+            return;
+        }
+
+        material.Shader = string.IsNullOrEmpty(g.Texture) ? shaders.Plain : shaders.Textured;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.ForResource(resources, g.Texture);
+    }
+
+    /// <summary>
+    /// Puts the pictures of the textured groups, those of the most common size, into one texture
+    /// array once the groups have changed; a picture of another size keeps its own texture.
+    /// </summary>
+    private void UpdateLayers(TextureCache textures, ResourceStore resources)
+    {
+        if (!_layersStale)
+        {
+            return;
+        }
+
+        _layersStale = false;
+        DropLayers();
+        if (!GlNative.CanMakeLayers)
+        {
+            return;
+        }
+
+        var pictures = _groups.Where(g => !string.IsNullOrEmpty(g.Texture))
+            .Select(g => textures.ForResource(resources, g.Texture))
+            .Where(t => t.Id != TextureCache.White.Id)
+            .DistinctBy(t => t.Id)
+            .ToList();
+        var common = pictures.GroupBy(t => (t.Width, t.Height, t.Mipmaps)).OrderByDescending(s => s.Count()).FirstOrDefault()?.ToList();
+        if (common is null || common.Count < 2)
+        {
+            // One picture is never changed from within the room: an array would only add a copy.
+            return;
+        }
+
+        _layers = GlNative.MakeLayers(common);
+        if (_layers == 0)
+        {
+            return;
+        }
+
+        foreach (var g in _groups.Where(g => !string.IsNullOrEmpty(g.Texture)))
+        {
+            var id = textures.ForResource(resources, g.Texture).Id;
+            g.Layer = common.FindIndex(t => t.Id == id);
+        }
+
+        _primer = _groups.FirstOrDefault(g => g.Layer >= 0 && g.Chunks.Count > 0);
+    }
+
+    private void DropLayers()
+    {
+        _primer = null;
+        foreach (var g in _groups)
+        {
+            g.Layer = -1;
+        }
+
+        if (_layers != 0)
+        {
+            GlNative.DeleteTexture(_layers);
+            _layers = 0;
+        }
     }
 
     /// <summary>Drops every group and bake, for a view that is gone.</summary>
@@ -184,6 +294,8 @@ internal sealed class StaticBatches : IDisposable
             g.Dispose();
         }
 
+        DropLayers();
+        _layersStale = true;
         _groups.Clear();
         _members.Clear();
         _baked.Clear();
@@ -245,6 +357,9 @@ internal sealed class StaticBatches : IDisposable
         }
 
         public string Texture { get; }
+
+        /// <summary>The group's picture's layer in the room's texture array; -1 when it draws with its own texture.</summary>
+        public int Layer { get; set; } = -1;
 
         public bool Surface { get; }
 
