@@ -61,6 +61,36 @@ public sealed class WindowTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
     }
 
     /// <summary>
+    /// At rest the room is merged into a few draws with its light baked in, its pictures of one size
+    /// put into one texture array, and smoothed; drawn so it must look like the room of the first frame,
+    /// drawn mesh by mesh with the room's own shader. Only edges (smoothed at rest) and the light's
+    /// rounding may differ: a surface that lost its picture, or shows another's, darkens or recolours
+    /// thousands of pixels at once.
+    /// </summary>
+    [WindowFact]
+    public void The_merged_room_at_rest_looks_like_the_room_drawn_mesh_by_mesh()
+    {
+        var first = PngImage.Read(Completed(ShowcaseRun.FirstFrame).Screenshot);
+        var kept = PngImage.Read(Completed(ShowcaseRun.Kept).Screenshot);
+        Assert.Equal((first.Width, first.Height), (kept.Width, kept.Height));
+
+        double squares = 0;
+        for (var y = 0; y < first.Height; y++)
+        {
+            for (var x = 0; x < first.Width; x++)
+            {
+                var (a, b) = (first[x, y], kept[x, y]);
+                squares += Square(a.R - b.R) + Square(a.G - b.G) + Square(a.B - b.B);
+            }
+        }
+
+        var psnr = 10 * Math.Log10(255.0 * 255.0 / Math.Max(squares / (3.0 * first.Width * first.Height), 1e-9));
+        Assert.True(psnr >= 32, $"the merged room differs from the room drawn mesh by mesh: PSNR {psnr:0.0} dB");
+    }
+
+    private static double Square(int v) => (double)v * v;
+
+    /// <summary>
     /// Without a sound device the sound library used to print some thirty-five lines of its own probe;
     /// now the terminal says once, in the game's words, that the game runs silent, and nothing else.
     /// </summary>
