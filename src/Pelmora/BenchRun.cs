@@ -10,12 +10,15 @@ namespace Pelmora.App;
 /// <summary>
 /// --bench: measures bare frames (clear and present only), then the scene's frames through a camera
 /// tour and with the camera still, uncapped, and prints one "name: value" per line for scripts to read.
-/// Every frame, bare ones included, is split into its passes the same way, so the ratios compare like
-/// with like.
+/// Every other pair of a bare frame and a scene frame is split into its passes; the waits that split
+/// a frame are the bench's own (each one wakes every thread of a software renderer, which the game
+/// never does mid-frame), so the whole frames and the ratios are taken from the pairs in between,
+/// bare and scene frames alike.
 /// </summary>
 internal static class BenchRun
 {
     public const int WarmUpFrames = 30;
+    /// <summary>Frames of each phase timed whole; as many again are split into their passes.</summary>
     public const int TourFrames = 900;
     public const int StillFrames = 600;
 
@@ -70,7 +73,7 @@ internal static class BenchRun
         var tour = new CameraTour(camera.Transform);
         var (moving, baseline) = Measure(platform, TourFrames, i =>
         {
-            tour.Apply(i / (float)TourFrames);
+            tour.Apply(i / (2f * TourFrames));
             runtime.Step();
         });
         tour.Restore();
@@ -78,6 +81,7 @@ internal static class BenchRun
         // A player mostly looks at a still room: the same room, window and interface, the camera at rest.
         runtime.Step();
         var (still, stillBaseline) = Measure(platform, StillFrames, _ => runtime.Step());
+        platform.TimePasses = true;
 
         using var process = Process.GetCurrentProcess();
         process.Refresh();
@@ -149,20 +153,26 @@ internal static class BenchRun
         return manager?.m_gameModuleManager is null ? null : BusiestWindow.Open(manager, Console.Error);
     }
 
-    /// <summary>Times <paramref name="count"/> scene frames, each right after a bare frame, and the bare frames too.</summary>
+    /// <summary>
+    /// Times <paramref name="count"/> pairs of a bare frame and a scene frame whole, and as many pairs
+    /// split into their passes, the two kinds taking turns (the scene frame is given its index among
+    /// all 2 × <paramref name="count"/>).
+    /// </summary>
     private static (Phase Scene, Phase Bare) Measure(RaylibPlatform platform, int count, Action<int> frame)
     {
         var scene = new Recorder(count);
         var bare = new Recorder(count);
         var watch = new Stopwatch();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < 2 * count; i++)
         {
+            var split = i % 2 == 0;
+            platform.TimePasses = split;
             watch.Restart();
             platform.PresentBareFrame();
-            bare.Add(i, watch.Elapsed.TotalMilliseconds, platform.LastPasses, FrameReuse.None);
+            bare.Add(split, watch.Elapsed.TotalMilliseconds, platform.LastPasses, FrameReuse.None);
             watch.Restart();
             frame(i);
-            scene.Add(i, watch.Elapsed.TotalMilliseconds, platform.LastPasses, platform.LastReuse);
+            scene.Add(split, watch.Elapsed.TotalMilliseconds, platform.LastPasses, platform.LastReuse);
         }
 
         return (scene.Phase(), bare.Phase());
@@ -171,34 +181,46 @@ internal static class BenchRun
     private sealed class Recorder(int count)
     {
         private readonly double[] _times = new double[count];
+        private readonly double[] _split = new double[count];
         private readonly double[] _room = new double[count];
         private readonly double[] _ui = new double[count];
         private readonly double[] _present = new double[count];
+        private double _first = double.NaN;
+        private int _whole;
+        private int _splits;
         private int _roomKept;
         private int _frameKept;
         private int _interfaceKept;
 
-        public void Add(int i, double ms, FramePasses passes, FrameReuse reuse)
+        public void Add(bool split, double ms, FramePasses passes, FrameReuse reuse)
         {
+            _first = double.IsNaN(_first) ? ms : _first;
+            if (split)
+            {
+                _split[_splits] = ms;
+                _room[_splits] = passes.Room;
+                _ui[_splits] = passes.Interface;
+                _present[_splits] = passes.Present;
+                _splits++;
+                return;
+            }
+
             _roomKept += reuse == FrameReuse.Room ? 1 : 0;
             _frameKept += reuse == FrameReuse.Frame ? 1 : 0;
             _interfaceKept += reuse == FrameReuse.Interface ? 1 : 0;
-            _times[i] = ms;
-            _room[i] = passes.Room;
-            _ui[i] = passes.Interface;
-            _present[i] = passes.Present;
+            _times[_whole++] = ms;
         }
 
-        /// <summary>The frames and their passes; logic is what a frame spent outside drawing.</summary>
+        /// <summary>The whole frames, and the passes of the split ones; logic is what a split frame spent outside drawing.</summary>
         public Phase Phase()
         {
-            var logic = new double[_times.Length];
+            var logic = new double[_splits];
             for (var i = 0; i < logic.Length; i++)
             {
-                logic[i] = Math.Max(0, _times[i] - _room[i] - _ui[i] - _present[i]);
+                logic[i] = Math.Max(0, _split[i] - _room[i] - _ui[i] - _present[i]);
             }
 
-            return new Phase(_times[0], new FrameStats(_times), new FrameStats(_room), new FrameStats(_ui), new FrameStats(_present), new FrameStats(logic), _roomKept, _interfaceKept, _frameKept);
+            return new Phase(_first, new FrameStats(_times), new FrameStats(_room), new FrameStats(_ui), new FrameStats(_present), new FrameStats(logic), _roomKept, _interfaceKept, _frameKept);
         }
     }
 
