@@ -126,6 +126,12 @@ internal sealed class SceneRenderer : IDisposable
             // kept picture is drawn again with them, so what stays on screen is what the room draws
             // from now on.
             var merged = view.Tracker.SettledChanged && view.Batches.Rebuild(view.Tracker.Settled, _meshes, _rig, cameras[i].Transform.Position);
+            if (merged)
+            {
+                // Before the heap is given back: the copies into the texture array leave garbage behind.
+                view.Batches.UpdateLayers(_textures, runtime.Resources);
+            }
+
             if (merged && view.Batches.BakedLastRebuild >= RoomSizedBake)
             {
                 LargeBuffers.GiveBackAfterLoad();
@@ -208,8 +214,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The interface's largest opaque rectangle when it covers a quarter of the screen or more (a
-    /// window over the room), held in <see cref="_window"/>; null otherwise.
+    /// The biggest rectangle the interface surely paints opaque (<see cref="UiCover.Window"/>) when it
+    /// covers a quarter of the screen or more (a window over the room), held in <see cref="_window"/>;
+    /// null otherwise.
     /// </summary>
     private UiCover.Rect? LargestCover(UiCover? cover)
     {
@@ -218,7 +225,7 @@ internal sealed class SceneRenderer : IDisposable
             return null;
         }
 
-        var largest = Largest(cover);
+        var largest = cover.Window();
         var screen = new UiCover.Rect(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());
         largest = new UiCover.Rect(Math.Max(largest.X0, 0), Math.Max(largest.Y0, 0), Math.Min(largest.X1, screen.X1), Math.Min(largest.Y1, screen.Y1));
         if (largest.Area * 4 < screen.Area)
@@ -227,18 +234,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _window[0] = largest;
-        return largest;
-    }
-
-    /// <summary>The cover's largest rectangle (it has one at least). Loops of a frame's drawing index their lists: an enumerator through the interface is an allocation.</summary>
-    private static UiCover.Rect Largest(UiCover cover)
-    {
-        var largest = cover.Rects[0];
-        for (var i = 1; i < cover.Rects.Count; i++)
-        {
-            largest = cover.Rects[i].Area > largest.Area ? cover.Rects[i] : largest;
-        }
-
         return largest;
     }
 
@@ -596,7 +591,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var c = Largest(cover);
+        var c = cover.Window();
         int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
         if (c.Area * 4 < (long)w * h)
         {

@@ -230,7 +230,7 @@ internal sealed class StaticBatches : IDisposable
     /// Puts the pictures of the textured groups, those of the most common size, into one texture
     /// array once the groups have changed; a picture of another size keeps its own texture.
     /// </summary>
-    private void UpdateLayers(TextureCache textures, ResourceStore resources)
+    public void UpdateLayers(TextureCache textures, ResourceStore resources)
     {
         if (!_layersStale)
         {

@@ -17,7 +17,10 @@ internal sealed class UiBatch
     private int _runCount;
     private uint _texture;
     private Scissor _scissor = Scissor.None;
-    private readonly List<(UiCover.Rect Rect, int Index)> _covers = new();
+    private readonly List<(UiCover.Rect Rect, int Index, UiCover.Painted Painted)> _covers = new();
+
+    /// <summary>The opaque parts of quads that are see-through elsewhere: the room is hidden there, but the quad is still blended.</summary>
+    private readonly List<(UiCover.Rect Rect, UiCover.Painted Painted)> _cores = new();
     private readonly List<(float X0, float Y0, float X1, float Y1)> _pieces = new();
     private IReadOnlyList<UiCover.Rect>? _kept;
 
@@ -195,9 +198,14 @@ internal sealed class UiBatch
     public void AddCovers(TextureOpacity opacity, UiCover cover)
     {
         FindCovers(opacity);
-        foreach (var (rect, _) in _covers)
+        foreach (var (rect, _, painted) in _covers)
         {
-            cover.Add(rect);
+            cover.Add(rect, painted);
+        }
+
+        foreach (var (rect, painted) in _cores)
+        {
+            cover.Add(rect, painted);
         }
     }
 
@@ -205,6 +213,7 @@ internal sealed class UiBatch
     private void FindCovers(TextureOpacity opacity)
     {
         _covers.Clear();
+        _cores.Clear();
         for (var r = 0; r < _runCount; r++)
         {
             var run = _runs[r];
@@ -233,10 +242,30 @@ internal sealed class UiBatch
                 var footprint = MathF.Max(MathF.Abs(c.U - a.U) / MathF.Max(width, 1f), MathF.Abs(c.V - a.V) / MathF.Max(height, 1f));
                 if (opacity.IsOpaque(run.Texture, a.U, a.V, c.U, c.V, footprint, margin: 1.5f))
                 {
-                    _covers.Add((rect, i));
+                    _covers.Add((rect, i, Painted(a.X, a.Y, c.X, c.Y, run.Scissor)));
+                }
+                else if (c.U != a.U && c.V != a.V && opacity.OpaqueCore(run.Texture, a.U, a.V, c.U, c.V, footprint, margin: 1.5f) is { } core)
+                {
+                    // Back to the screen: x follows u and y follows v along the quad's edges.
+                    var (sx, sy) = ((c.X - a.X) / (c.U - a.U), (c.Y - a.Y) / (c.V - a.V));
+                    var (x0, y0) = (a.X + ((core.U0 - a.U) * sx), a.Y + ((core.V0 - a.V) * sy));
+                    var (x1, y1) = (a.X + ((core.U1 - a.U) * sx), a.Y + ((core.V1 - a.V) * sy));
+                    var part = UiCover.Inside(x0, y0, x1, y1).Within(run.Scissor);
+                    if (part.Area >= UiCover.MinimumArea)
+                    {
+                        _cores.Add((part, Painted(x0, y0, x1, y1, run.Scissor)));
+                    }
                 }
             }
         }
+    }
+
+    /// <summary>A quad's screen bounds within the scissor it is drawn with.</summary>
+    private static UiCover.Painted Painted(float ax, float ay, float cx, float cy, Scissor clip)
+    {
+        var (x0, y0, x1, y1) = (MathF.Min(ax, cx), MathF.Min(ay, cy), MathF.Max(ax, cx), MathF.Max(ay, cy));
+        return clip.IsNone ? new(x0, y0, x1, y1) : new(
+            MathF.Max(x0, clip.X), MathF.Max(y0, clip.Y), MathF.Min(x1, clip.X + clip.Width), MathF.Min(y1, clip.Y + clip.Height));
     }
 
     private static void Emit(in Vertex v)
@@ -314,7 +343,7 @@ internal sealed class UiBatch
         _pieces.Clear();
         _pieces.Add((MathF.Min(a.X, c.X), MathF.Min(a.Y, c.Y), MathF.Max(a.X, c.X), MathF.Max(a.Y, c.Y)));
         var cut = false;
-        foreach (var (cover, index) in _covers)
+        foreach (var (cover, index, _) in _covers)
         {
             if (index > first)
             {

@@ -170,6 +170,67 @@ public sealed class UiCoverTests
         Assert.Null(batch.PiecesOf(opacity, 2));
     }
 
+    /// <summary>
+    /// A window's frame: the middle and the four edges meet edge to edge. The window's rectangle grows
+    /// from the middle through the edges that span a whole side of it (down and up here, which gives
+    /// more than left and right); an edge that falls short of a side, or leaves a gap, adds nothing.
+    /// Only the grown rectangle's outer edges keep the pixel's margin.
+    /// </summary>
+    [Theory]
+    [InlineData("frame", 101, 21, 899, 700)]
+    [InlineData("gap", 101, 61, 899, 700)]
+    [InlineData("short edge", 101, 61, 899, 700)]
+    public void A_window_grows_through_the_opaque_edges_it_meets(string what, int x0, int y0, int x1, int y1)
+    {
+        var cover = new UiCover();
+        void Quad(float qx0, float qy0, float qx1, float qy1) => cover.Add(UiCover.Inside(qx0, qy0, qx1, qy1), new UiCover.Painted(qx0, qy0, qx1, qy1));
+        Quad(100, 60, 900, 600);                                   // the middle
+        Quad(what == "short edge" ? 120 : 100, what == "gap" ? 0 : 20, 900, what == "gap" ? 59.5f : 60);  // the top edge
+        Quad(100, 600, 900, 700.5f);                               // the bottom edge
+        Quad(40, 60, 100, 600);                                    // the left edge
+        Quad(900, 60, 960, 600);                                   // the right edge
+        Assert.Equal(new UiCover.Rect(x0, y0, x1, y1), cover.Window());
+    }
+
+    /// <summary>
+    /// A frame's edge is opaque but for its see-through outer rim: the rows (or, turned, the columns)
+    /// opaque all the way across are its opaque part, less the filtering margin at the rim's side and
+    /// none at the side where the picture goes on opaque.
+    /// </summary>
+    [Fact]
+    public void An_edge_opaque_but_for_its_rim_has_its_opaque_part_found()
+    {
+        var opacity = new TextureOpacity();
+        var texels = new RlColor[32 * 32];
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                // The top eight rows and the left eight columns are see-through.
+                texels[(y * 32) + x] = new RlColor(10, 20, 30, y < 8 || x < 8 ? 0 : 255);
+            }
+        }
+
+        const uint edge = 11;
+        opacity.Add(edge, texels, 32, 32);
+
+        // The top edge, 16 rows of texels (4 of them see-through) over the picture's middle columns.
+        var top = opacity.OpaqueCore(edge, 0.5f, 4f / 32, 0.75f, 20f / 32, footprint: 0, margin: 1.5f);
+        Assert.NotNull(top);
+        Assert.Equal((0.5f, 20f / 32), (top.Value.U0, top.Value.V1));
+        Assert.InRange(top.Value.V0 * 32, 8f + 1.5f, 8f + 3f);
+
+        // The left edge, turned: columns.
+        var left = opacity.OpaqueCore(edge, 4f / 32, 0.5f, 20f / 32, 0.75f, footprint: 0, margin: 1.5f);
+        Assert.NotNull(left);
+        Assert.Equal((20f / 32, 0.5f, 0.75f), (left.Value.U1, left.Value.V0, left.Value.V1));
+        Assert.InRange(left.Value.U0 * 32, 8f + 1.5f, 8f + 3f);
+
+        // Wholly see-through, or a texture never noted: nothing.
+        Assert.Null(opacity.OpaqueCore(edge, 0f, 0f, 0.2f, 0.2f, footprint: 0, margin: 1.5f));
+        Assert.Null(opacity.OpaqueCore(Glyphs, 0f, 0f, 1f, 1f, footprint: 0, margin: 1.5f));
+    }
+
     /// <summary>A batch of opaque quads of the texture without alpha, in drawing order.</summary>
     private static UiBatch Solids(params (float X0, float Y0, float X1, float Y1)[] quads)
     {
