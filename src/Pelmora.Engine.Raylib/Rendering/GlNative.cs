@@ -73,6 +73,7 @@ internal static unsafe class GlNative
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void> _texSubImage3D;
     private static delegate* unmanaged<int, int, int, int, void*, void> _getTexImage;
     private static delegate* unmanaged<int, void> _activeTexture;
+    private static delegate* unmanaged<int> _getError;
 
     /// <summary>Whether every call for framebuffers of our own, render buffers and blits is there.</summary>
     public static bool CanMakeFramebuffers
@@ -95,19 +96,25 @@ internal static unsafe class GlNative
         {
             Load();
             return _genTextures != null && _deleteTextures != null && _bindTexture != null && _texParameteri != null
-                && _texImage3D != null && _texSubImage3D != null && _getTexImage != null && _activeTexture != null;
+                && _texImage3D != null && _texSubImage3D != null && _getTexImage != null && _activeTexture != null && _getError != null;
         }
     }
 
     /// <summary>
     /// One texture array holding <paramref name="textures"/> as its layers, in order, each with its
     /// mipmaps copied as they are (so a layer samples as its picture did), filtered and clamped as the
-    /// pictures are (bilinear in the nearest mip level); 0 where the driver will not make it. Every
-    /// picture must have the first one's size and mip count.
+    /// pictures are (bilinear in the nearest mip level); 0 where the driver will not make it (out of
+    /// memory, say: an array it half made would sample as black). Every picture must have the first
+    /// one's size and mip count.
     /// </summary>
     public static uint MakeLayers(IReadOnlyList<RlTexture> textures)
     {
         var (width, height, levels) = (textures[0].Width, textures[0].Height, textures[0].Mipmaps);
+        for (var stale = 0; stale < 16 && _getError() != 0; stale++)
+        {
+            // Errors raised before this are not the array's.
+        }
+
         uint id;
         _genTextures(1, &id);
         if (id == 0)
@@ -145,6 +152,12 @@ internal static unsafe class GlNative
         _texParameteri(Texture2DArray, TextureWrapS, ClampToEdge);
         _texParameteri(Texture2DArray, TextureWrapT, ClampToEdge);
         _bindTexture(Texture2DArray, 0);
+        if (_getError() != 0)
+        {
+            _deleteTextures(1, &id);
+            return 0;
+        }
+
         return id;
     }
 
@@ -362,6 +375,7 @@ internal static unsafe class GlNative
         _texSubImage3D = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void>)Pointer(library, "glTexSubImage3D");
         _getTexImage = (delegate* unmanaged<int, int, int, int, void*, void>)Pointer(library, "glGetTexImage");
         _activeTexture = (delegate* unmanaged<int, void>)Pointer(library, "glActiveTexture");
+        _getError = (delegate* unmanaged<int>)Pointer(library, "glGetError");
     }
 
     // glad keeps each entry point in a variable of the library; the variable holds the function's address.
