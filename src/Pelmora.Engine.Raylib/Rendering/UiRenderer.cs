@@ -320,14 +320,15 @@ internal sealed class UiRenderer(TextureCache textures) : IDisposable
             var drawSize = scaled ? size : atlas.BaseSize;
             var ascent = scaled ? atlas.AscentPixels * size / atlas.BaseSize : atlas.AscentPixels;
             var top = new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y - ascent));
-            Glyph(atlas.Font, q.Codepoint, top, drawSize, tint);
+            Glyph(atlas, q.Codepoint, top, drawSize, tint);
         }
     }
 
     /// <summary>One glyph as raylib's DrawTextCodepoint places it: the atlas cell with its padding, scaled to the drawn size.</summary>
-    private unsafe void Glyph(RlFont font, int codepoint, Vector2 position, float size, RlColor tint)
+    private unsafe void Glyph(GlyphFonts.Entry atlas, int codepoint, Vector2 position, float size, RlColor tint)
     {
-        var index = Rl.GetGlyphIndex(font, codepoint);
+        var font = atlas.Font;
+        var index = atlas.GlyphOf(codepoint);
         var scale = size / font.BaseSize;
         var pad = (float)font.GlyphPadding;
         var cell = font.Recs[index];

@@ -26,17 +26,25 @@ internal sealed class GlyphFonts : IDisposable
     private readonly Dictionary<string, HashSet<int>> _codepoints = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Face, int Height), long> _lastUse = new();
     private long _uses;
+    private (FontFace Face, int Height, Entry Entry)? _last;
 
     /// <summary>The atlas for a face at em size <paramref name="emPixels"/> that holds <paramref name="codepoint"/>.</summary>
     public Entry Get(FontFace face, float emPixels, int codepoint)
     {
         var height = Math.Clamp((int)MathF.Round(face.GetAscentDescentHeight(emPixels)), 4, MaxPixelHeight);
+
+        // A text asks for the same atlas glyph after glyph: the face's name need not be hashed again.
+        if (_last is { } last && ReferenceEquals(last.Face, face) && last.Height == height && last.Entry.Index.ContainsKey(codepoint))
+        {
+            return last.Entry;
+        }
         var set = CodepointsOf(face);
         var key = (face.Name, height);
         var grown = !set.Contains(codepoint) && face.HasGlyph(codepoint) && set.Add(codepoint);
         _lastUse[key] = ++_uses;
         if (_atlases.TryGetValue(key, out var entry) && !grown && entry.Count == set.Count)
         {
+            _last = (face, height, entry);
             return entry;
         }
 
@@ -54,11 +62,13 @@ internal sealed class GlyphFonts : IDisposable
 
         entry = Load(face, height, set);
         _atlases[key] = entry;
+        _last = (face, height, entry);
         return entry;
     }
 
-    private static void Unload(Entry entry)
+    private void Unload(Entry entry)
     {
+        _last = null;
         if (entry.Font.Texture.Id != Rl.GetFontDefault().Texture.Id)
         {
             Rl.UnloadFont(entry.Font);
@@ -86,7 +96,24 @@ internal sealed class GlyphFonts : IDisposable
 
         // raylib adds the ascender truncated to whole pixels at the loaded size; so do we.
         var ascent = MathF.Floor(face.Ascender * (float)font.BaseSize / (face.Ascender - face.Descender));
-        return new Entry(font, font.BaseSize, ascent, set.Count);
+        return new Entry(font, font.BaseSize, ascent, set.Count, IndexOf(font));
+    }
+
+    /// <summary>
+    /// Each codepoint's glyph in the atlas, as raylib's own lookup finds it (which walks every glyph,
+    /// for every glyph of every text of every frame); a codepoint it lacks falls back as raylib's
+    /// does, to '?' if there is one.
+    /// </summary>
+    private static unsafe Dictionary<int, int> IndexOf(RlFont font)
+    {
+        var index = new Dictionary<int, int>(font.GlyphCount);
+        for (var i = font.GlyphCount - 1; i >= 0; i--)
+        {
+            // From the end, so the first glyph of a codepoint wins, as in raylib's walk.
+            index[font.Glyphs[i].Value] = i;
+        }
+
+        return index;
     }
 
     private static int[] BuildLatinSet()
@@ -118,6 +145,10 @@ internal sealed class GlyphFonts : IDisposable
         _lastUse.Clear();
     }
 
-    /// <summary>An atlas, the size it was loaded at, and its ascender in whole pixels at that size.</summary>
-    public sealed record Entry(RlFont Font, int BaseSize, float AscentPixels, int Count);
+    /// <summary>An atlas, the size it was loaded at, its ascender in whole pixels at that size, and its glyph of each codepoint.</summary>
+    public sealed record Entry(RlFont Font, int BaseSize, float AscentPixels, int Count, IReadOnlyDictionary<int, int> Index)
+    {
+        /// <summary>The glyph raylib would draw for <paramref name="codepoint"/>: its own, else '?', else the first.</summary>
+        public int GlyphOf(int codepoint) => Index.TryGetValue(codepoint, out var i) ? i : Index.TryGetValue('?', out var q) ? q : 0;
+    }
 }
