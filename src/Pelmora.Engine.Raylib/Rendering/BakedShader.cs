@@ -72,6 +72,8 @@ internal sealed class BakedShader : IDisposable
         }
         """;
 
+    private readonly int _layer;
+
     public BakedShader()
     {
         Textured = Compile(TexturedSource);
@@ -79,8 +81,6 @@ internal sealed class BakedShader : IDisposable
         Layered = Compile(LayeredSource);
         _layer = Rl.GetShaderLocation(Layered, "layer");
     }
-
-    private readonly int _layer;
 
     public Shader Textured { get; }
 
