@@ -19,7 +19,7 @@ internal sealed class StaticBatches : IDisposable
     /// camera looks away from, or that lies wholly under an opaque window, is not handed to the driver,
     /// whose software form transforms and sets up every triangle it is given on one thread.
     /// </summary>
-    public const float PieceSize = 2f;
+    public const float PieceSize = 1f;
 
     private readonly Dictionary<MeshRenderer, BakedMesh> _baked = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> _members = new(ReferenceEqualityComparer.Instance);
