@@ -128,7 +128,7 @@ internal sealed class SceneRenderer : IDisposable
             var merged = view.Tracker.SettledChanged && view.Batches.Rebuild(view.Tracker.Settled, _meshes, _rig, cameras[i].Transform.Position);
             if (merged)
             {
-                // Before the heap is given back: the copies into the texture array leave garbage behind.
+                // With the merge, so a room's load and its texture array are given back to the heap together.
                 view.Batches.UpdateLayers(_textures, runtime.Resources);
             }
 
